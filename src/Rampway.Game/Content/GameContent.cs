@@ -1,0 +1,29 @@
+using Rampway.Game.Flow;
+
+namespace Rampway.Game.Content;
+
+/// <summary>Registers the game's scenes and code-built templates with the engine.</summary>
+public static class GameContent
+{
+    public const string BootScene = "Boot";
+    public const string MainScene = "Main";
+
+    public static GameStartOptions options { get; private set; } = new();
+
+    public static void Register(GameStartOptions startOptions)
+    {
+        options = startOptions;
+        SceneManager.RegisterScene(BootScene, BuildBoot);
+        SceneManager.RegisterScene(MainScene, BuildMain);
+    }
+
+    private static void BuildBoot(Scene scene)
+    {
+        new GameObject("Boot").AddComponent<BootLoader>();
+    }
+
+    private static void BuildMain(Scene scene)
+    {
+        new GameObject("Main");
+    }
+}

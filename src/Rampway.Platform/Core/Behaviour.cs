@@ -1,0 +1,25 @@
+namespace Rampway.Platform;
+
+/// <summary>A component that can be switched off; a disabled behaviour gets no per-frame callbacks.</summary>
+public abstract class Behaviour : Component
+{
+    private bool enabledValue = true;
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set
+        {
+            if (enabledValue == value) return;
+            enabledValue = value;
+            if (isDestroyed || !gameObject.isLive) return;
+            if (value) BecomeLive();
+            else LeaveLive(objectLeaving: false);
+        }
+    }
+
+    /// <summary>Enabled and its object active in the hierarchy of a scene.</summary>
+    public bool isActiveAndEnabled => enabledValue && !isDestroyed && gameObject.isLive;
+
+    internal override bool isSelfEnabled => enabledValue;
+}

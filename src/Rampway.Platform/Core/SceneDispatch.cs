@@ -1,0 +1,64 @@
+namespace Rampway.Platform;
+
+/// <summary>A scene's per-frame callback lists and its queue of components waiting for Start.</summary>
+internal sealed class SceneDispatch
+{
+    private static readonly Action<Component> fixedUpdateCall = c => c.CallFixedUpdate();
+    private static readonly Action<Component> updateCall = c => c.CallUpdate();
+    private static readonly Action<Component> lateUpdateCall = c => c.CallLateUpdate();
+
+    private readonly CallbackList fixedUpdates = new(), updates = new(), lateUpdates = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> startBatch = new();
+    internal readonly List<Component> pauseListeners = new();
+
+    public int updateCount => updates.count;
+
+    public void QueueStart(Component c) => startQueue.Add(c);
+
+    /// <summary>Runs Start for everything queued, including components queued by those Starts.</summary>
+    public void RunStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            startBatch.AddRange(startQueue);
+            startQueue.Clear();
+            foreach (Component c in startBatch) c.RunStart();
+            startBatch.Clear();
+        }
+    }
+
+    public void Register(Component c)
+    {
+        if (c.callbacks.fixedUpdate) fixedUpdates.Add(c);
+        if (c.callbacks.update) updates.Add(c);
+        if (c.callbacks.lateUpdate) lateUpdates.Add(c);
+        if (c.callbacks.onApplicationPause) pauseListeners.Add(c);
+    }
+
+    public void Unregister(Component c)
+    {
+        if (c.callbacks.fixedUpdate) fixedUpdates.Remove(c);
+        if (c.callbacks.update) updates.Remove(c);
+        if (c.callbacks.lateUpdate) lateUpdates.Remove(c);
+        if (c.callbacks.onApplicationPause) pauseListeners.Remove(c);
+    }
+
+    public void FixedUpdate() => fixedUpdates.ForEach(fixedUpdateCall);
+    public void Update() => updates.ForEach(updateCall);
+    public void LateUpdate() => lateUpdates.ForEach(lateUpdateCall);
+
+    public void ApplicationPause(bool paused)
+    {
+        foreach (Component c in pauseListeners.ToArray()) c.CallApplicationPause(paused);
+    }
+
+    public void Clear()
+    {
+        fixedUpdates.Clear();
+        updates.Clear();
+        lateUpdates.Clear();
+        startQueue.Clear();
+        pauseListeners.Clear();
+    }
+}

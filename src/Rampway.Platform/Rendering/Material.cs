@@ -1,0 +1,93 @@
+namespace Rampway.Platform;
+
+/// <summary>
+/// How a surface is drawn: shader kind, main colour, named colour / float / int properties, keywords,
+/// render queue, main texture and its tiling. Shared between renderers unless copied.
+/// </summary>
+public sealed class Material : Object, ICloneableAsset
+{
+    /// <summary>Render queue: opaque geometry.</summary>
+    public const int QueueGeometry = 2000;
+    /// <summary>Render queue: alpha-tested geometry.</summary>
+    public const int QueueAlphaTest = 2450;
+    /// <summary>Render queue: transparent geometry, drawn back to front.</summary>
+    public const int QueueTransparent = 3000;
+
+    private readonly Dictionary<string, Color> colors = new();
+    private readonly Dictionary<string, float> floats = new();
+    private readonly Dictionary<string, int> ints = new();
+    private readonly HashSet<string> keywords = new();
+    private int renderQueueValue = -1;
+
+    public ShaderKind shader;
+    public Texture2D? mainTexture;
+    public Vec2 mainTextureScale = Vec2.One;
+    public Vec2 mainTextureOffset = Vec2.Zero;
+
+    public Material() : this(ShaderKind.Diffuse) { }
+
+    public Material(ShaderKind shader, string name = "Material")
+    {
+        this.shader = shader;
+        this.name = name;
+        colors["_Color"] = Color.white;
+    }
+
+    /// <summary>A copy of another material (its own properties from then on).</summary>
+    public Material(Material source)
+    {
+        shader = source.shader;
+        name = source.name;
+        mainTexture = source.mainTexture;
+        mainTextureScale = source.mainTextureScale;
+        mainTextureOffset = source.mainTextureOffset;
+        renderQueueValue = source.renderQueueValue;
+        foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
+        foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
+        foreach (var kv in source.ints) ints[kv.Key] = kv.Value;
+        keywords.UnionWith(source.keywords);
+    }
+
+    /// <summary>The main colour ("_Color").</summary>
+    public Color color
+    {
+        get => GetColor("_Color");
+        set => SetColor("_Color", value);
+    }
+
+    /// <summary>The draw order; −1 means the shader's own (opaque 2000, transparent 3000).</summary>
+    public int renderQueue
+    {
+        get => renderQueueValue >= 0 ? renderQueueValue : shader == ShaderKind.TransparentDiffuse ? QueueTransparent : QueueGeometry;
+        set => renderQueueValue = value;
+    }
+
+    /// <summary>True when drawn in the transparent pass (alpha blended, back to front).</summary>
+    public bool isTransparent =>
+        shader == ShaderKind.TransparentDiffuse || renderQueue >= QueueTransparent ||
+        IsKeywordEnabled("_ALPHABLEND_ON") || IsKeywordEnabled("_ALPHAPREMULTIPLY_ON");
+
+    public bool HasProperty(string property) =>
+        colors.ContainsKey(property) || floats.ContainsKey(property) || ints.ContainsKey(property);
+
+    public Color GetColor(string property) => colors.TryGetValue(property, out Color c) ? c : Color.white;
+    public void SetColor(string property, Color value) => colors[property] = value;
+
+    public float GetFloat(string property) => floats.TryGetValue(property, out float v) ? v : ints.TryGetValue(property, out int i) ? i : 0f;
+    public void SetFloat(string property, float value) => floats[property] = value;
+
+    public int GetInt(string property) => ints.TryGetValue(property, out int v) ? v : (int)GetFloat(property);
+    public void SetInt(string property, int value) => ints[property] = value;
+
+    public void EnableKeyword(string keyword) => keywords.Add(keyword);
+    public void DisableKeyword(string keyword) => keywords.Remove(keyword);
+    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
+
+    /// <summary>The named colour properties (for serialization and the renderer).</summary>
+    public IReadOnlyDictionary<string, Color> colorProperties => colors;
+    public IReadOnlyDictionary<string, float> floatProperties => floats;
+    public IReadOnlyDictionary<string, int> intProperties => ints;
+    public IReadOnlyCollection<string> enabledKeywords => keywords;
+
+    public Object CloneAsset() => new Material(this);
+}

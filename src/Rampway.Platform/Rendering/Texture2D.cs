@@ -1,0 +1,85 @@
+namespace Rampway.Platform;
+
+/// <summary>An image held as colours, row 0 at the bottom (GetPixel(x, 0) is the bottom row).</summary>
+public sealed class Texture2D : Object
+{
+    private Color[] pixels;
+
+    public int width { get; private set; }
+    public int height { get; private set; }
+
+    /// <summary>Counts pixel changes, so a GPU copy knows when to upload again.</summary>
+    public int version { get; private set; }
+
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size");
+        this.width = width;
+        this.height = height;
+        pixels = new Color[width * height];
+    }
+
+    /// <summary>The colour at (x, y), y from the bottom row; coordinates are clamped to the edge.</summary>
+    public Color GetPixel(int x, int y) =>
+        pixels[System.Math.Clamp(y, 0, height - 1) * width + System.Math.Clamp(x, 0, width - 1)];
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        pixels[y * width + x] = c;
+        version++;
+    }
+
+    /// <summary>All pixels, bottom row first, left to right (a copy).</summary>
+    public Color[] GetPixels() => (Color[])pixels.Clone();
+
+    public void SetPixels(Color[] colors)
+    {
+        if (colors.Length != pixels.Length) throw new ArgumentException($"Expected {pixels.Length} pixels, got {colors.Length}");
+        Array.Copy(colors, pixels, pixels.Length);
+        version++;
+    }
+
+    /// <summary>Changes the size, clearing the pixels.</summary>
+    public void Reinitialize(int newWidth, int newHeight)
+    {
+        width = newWidth;
+        height = newHeight;
+        pixels = new Color[newWidth * newHeight];
+        version++;
+    }
+
+    /// <summary>The pixels as RGBA bytes, top row first (the order image files use).</summary>
+    public byte[] ToRgba32TopDown()
+    {
+        var bytes = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            int row = height - 1 - y;
+            for (int x = 0; x < width; x++)
+            {
+                (byte r, byte g, byte b, byte a) = pixels[y * width + x].ToBytes();
+                int o = (row * width + x) * 4;
+                bytes[o] = r; bytes[o + 1] = g; bytes[o + 2] = b; bytes[o + 3] = a;
+            }
+        }
+        return bytes;
+    }
+
+    /// <summary>A texture from RGBA bytes, top row first.</summary>
+    public static Texture2D FromRgba32TopDown(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the size");
+        var t = new Texture2D(width, height);
+        for (int y = 0; y < height; y++)
+        {
+            int row = height - 1 - y;
+            for (int x = 0; x < width; x++)
+            {
+                int o = (row * width + x) * 4;
+                t.pixels[y * width + x] = Color.FromBytes(rgba[o], rgba[o + 1], rgba[o + 2], rgba[o + 3]);
+            }
+        }
+        return t;
+    }
+}

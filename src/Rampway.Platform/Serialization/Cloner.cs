@@ -1,0 +1,145 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Rampway.Platform;
+
+/// <summary>
+/// Deep copies of object trees: every component copied field by field through <see cref="FieldWalker"/>;
+/// references into the copied tree point at the copy, references outside it are kept.
+/// </summary>
+internal static class Cloner
+{
+    public static T Instantiate<T>(T original, Transform? parent, Vec3? position, Quaternion? rotation) where T : Object
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.isDestroyed) throw new ArgumentException("Cannot instantiate a destroyed object");
+        switch (original)
+        {
+            case GameObject go:
+                return (T)(Object)Spawn(go, parent, position, rotation);
+            case Component c:
+            {
+                var map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
+                GameObject copy = CopyTree(c.gameObject, map);
+                Place(copy, parent, position, rotation);
+                return (T)map[c];
+            }
+            case ICloneableAsset asset:
+                return (T)asset.CloneAsset();
+            default:
+                throw new ArgumentException($"{original.GetType().Name} cannot be instantiated");
+        }
+    }
+
+    private static GameObject Spawn(GameObject original, Transform? parent, Vec3? position, Quaternion? rotation)
+    {
+        var map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
+        GameObject copy = CopyTree(original, map);
+        Place(copy, parent, position, rotation);
+        return copy;
+    }
+
+    /// <summary>Copies a tree as a template (outside every scene, no callbacks), filling the original-to-copy map.</summary>
+    public static GameObject CopyTree(GameObject original, Dictionary<Object, Object> map)
+    {
+        var pairs = new List<(Component from, Component to)>();
+        GameObject root;
+        using (TemplateScope.Open()) root = CreateNode(original, null, map, pairs);
+        foreach ((Component from, Component to) in pairs) CopyFields(from, to, map);
+        return root;
+    }
+
+    private static GameObject CreateNode(GameObject src, Transform? parent, Dictionary<Object, Object> map, List<(Component, Component)> pairs)
+    {
+        var go = new GameObject(src.name, parent) { tag = src.tag, layer = src.layer };
+        if (!src.activeSelf) go.SetActive(false);
+        go.transform.SetLocalPositionAndRotation(src.transform.localPosition, src.transform.localRotation);
+        go.transform.localScale = src.transform.localScale;
+        map[src] = go;
+        map[src.transform] = go.transform;
+        foreach (Component c in src.components)
+        {
+            if (c is Transform || c.isDestroyed) continue;
+            var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            if (c is Behaviour b && !b.enabled) ((Behaviour)copy).enabled = false;
+            if (c is Collider col && !col.enabled) ((Collider)copy).enabled = false;
+            go.AttachComponent(copy, runLifecycle: false);
+            map[c] = copy;
+            pairs.Add((c, copy));
+        }
+        foreach (Transform child in src.transform.children) CreateNode(child.gameObject, go.transform, map, pairs);
+        return go;
+    }
+
+    /// <summary>Puts a template-made copy at its place and, in a live scene, brings it to life.</summary>
+    private static void Place(GameObject copy, Transform? parent, Vec3? position, Quaternion? rotation)
+    {
+        Scene? scene;
+        if (parent != null)
+        {
+            copy.transform.AttachInitial(parent);
+            scene = parent.gameObject.scene;
+        }
+        else
+        {
+            scene = TemplateScope.isBuilding ? null : SceneManager.activeSceneOrNull;
+        }
+        if (position is Vec3 p) copy.transform.position = p;
+        if (rotation is Quaternion r) copy.transform.rotation = r;
+        if (scene != null)
+        {
+            copy.AdoptScene(scene);
+            if (parent == null) scene.AddRoot(copy);
+        }
+        copy.ActivateTree();
+    }
+
+    public static void CopyFields(object from, object to, Dictionary<Object, Object>? map)
+    {
+        foreach (FieldInfo f in FieldWalker.SerializedFields(from.GetType()))
+            f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, map));
+    }
+
+    private static object? CopyValue(object? value, Type type, Dictionary<Object, Object>? map)
+    {
+        if (value == null) return null;
+        switch (FieldWalker.KindOf(type))
+        {
+            case ValueKind.Simple:
+            case ValueKind.Struct:
+                return value;
+            case ValueKind.Reference:
+                return map != null && map.TryGetValue((Object)value, out Object? mapped) ? mapped : value;
+            case ValueKind.List:
+            {
+                var src = (IList)value;
+                var dst = (IList)Activator.CreateInstance(type, src.Count)!;
+                Type et = FieldWalker.ElementType(type);
+                foreach (object? item in src) dst.Add(CopyValue(item, et, map));
+                return dst;
+            }
+            case ValueKind.Array:
+            {
+                var src = (Array)value;
+                Type et = FieldWalker.ElementType(type);
+                var dst = Array.CreateInstance(et, src.Length);
+                for (int i = 0; i < src.Length; i++) dst.SetValue(CopyValue(src.GetValue(i), et, map), i);
+                return dst;
+            }
+            case ValueKind.Plain:
+            {
+                object dst = Activator.CreateInstance(value.GetType())!;
+                CopyFields(value, dst, map);
+                return dst;
+            }
+            default:
+                return value;
+        }
+    }
+}
+
+/// <summary>An asset that <c>Object.Instantiate</c> can copy (materials, meshes).</summary>
+public interface ICloneableAsset
+{
+    Object CloneAsset();
+}

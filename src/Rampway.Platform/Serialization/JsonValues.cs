@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json.Nodes;
+
+namespace Rampway.Platform;
+
+/// <summary>How references are written and read: inside the tree by path, outside it by resource path.</summary>
+internal interface IReferenceCodec
+{
+    JsonNode? WriteReference(Object target);
+    Object? ReadReference(JsonNode node, Type expected);
+}
+
+/// <summary>Field values to JSON and back, by the kinds of <see cref="FieldWalker"/>.</summary>
+internal static class JsonValues
+{
+    public static JsonObject WriteFields(object source, IReferenceCodec? refs)
+    {
+        var obj = new JsonObject();
+        foreach (FieldInfo f in FieldWalker.SerializedFields(source.GetType()))
+            obj[f.Name] = Write(f.GetValue(source), f.FieldType, refs);
+        return obj;
+    }
+
+    /// <summary>Sets the fields present in <paramref name="data"/>; absent fields keep their defaults.</summary>
+    public static void ReadFields(object target, JsonObject data, IReferenceCodec? refs, Action<string, Exception> fail)
+    {
+        foreach (FieldInfo f in FieldWalker.SerializedFields(target.GetType()))
+        {
+            if (!data.TryGetPropertyValue(f.Name, out JsonNode? node)) continue;
+            try { f.SetValue(target, Read(node, f.FieldType, refs)); }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or OverflowException)
+            {
+                fail(f.Name, e);
+            }
+        }
+        foreach (var kv in data)
+            if (Array.Find(FieldWalker.SerializedFields(target.GetType()), f => f.Name == kv.Key) == null)
+                fail(kv.Key, new FormatException($"{target.GetType().Name} has no serialized field \"{kv.Key}\""));
+    }
+
+    public static JsonNode? Write(object? value, Type type, IReferenceCodec? refs)
+    {
+        if (value == null) return null;
+        switch (value)
+        {
+            case Vec2 v: return Numbers(v.X, v.Y);
+            case Vec3 v: return Numbers(v.X, v.Y, v.Z);
+            case Vec4 v: return Numbers(v.X, v.Y, v.Z, v.W);
+            case Quaternion q: return Numbers(q.X, q.Y, q.Z, q.W);
+            case Color c: return Numbers(c.r, c.g, c.b, c.a);
+        }
+        switch (FieldWalker.KindOf(type))
+        {
+            case ValueKind.Simple:
+                return type.IsEnum ? JsonValue.Create(value.ToString()) : JsonValue.Create(value);
+            case ValueKind.Reference:
+                return refs?.WriteReference((Object)value) ?? throw new InvalidOperationException("references cannot be written here");
+            case ValueKind.List:
+            case ValueKind.Array:
+            {
+                var arr = new JsonArray();
+                Type et = FieldWalker.ElementType(type);
+                foreach (object? item in (IEnumerable)value) arr.Add(Write(item, et, refs));
+                return arr;
+            }
+            case ValueKind.Struct:
+            case ValueKind.Plain:
+                return WriteFields(value, refs);
+            default:
+                throw new InvalidOperationException($"values of type {type.Name} cannot be written");
+        }
+    }
+
+    public static object? Read(JsonNode? node, Type type, IReferenceCodec? refs)
+    {
+        if (node == null) return type.IsValueType ? Activator.CreateInstance(type) : null;
+        if (type == typeof(Vec2)) { float[] n = Floats(node, 2); return new Vec2(n[0], n[1]); }
+        if (type == typeof(Vec3)) { float[] n = Floats(node, 3); return new Vec3(n[0], n[1], n[2]); }
+        if (type == typeof(Vec4)) { float[] n = Floats(node, 4); return new Vec4(n[0], n[1], n[2], n[3]); }
+        if (type == typeof(Quaternion)) { float[] n = Floats(node, 4); return new Quaternion(n[0], n[1], n[2], n[3]); }
+        if (type == typeof(Color)) { float[] n = Floats(node, 4); return new Color(n[0], n[1], n[2], n[3]); }
+        switch (FieldWalker.KindOf(type))
+        {
+            case ValueKind.Simple:
+                return ReadSimple(node, type);
+            case ValueKind.Reference:
+                return refs?.ReadReference(node, type) ?? throw new InvalidOperationException("references cannot be read here");
+            case ValueKind.List:
+            {
+                var list = (IList)Activator.CreateInstance(type)!;
+                Type et = FieldWalker.ElementType(type);
+                foreach (JsonNode? item in AsArray(node)) list.Add(Read(item, et, refs));
+                return list;
+            }
+            case ValueKind.Array:
+            {
+                JsonArray src = AsArray(node);
+                Type et = FieldWalker.ElementType(type);
+                var arr = Array.CreateInstance(et, src.Count);
+                for (int i = 0; i < src.Count; i++) arr.SetValue(Read(src[i], et, refs), i);
+                return arr;
+            }
+            case ValueKind.Struct:
+            case ValueKind.Plain:
+            {
+                if (node is not JsonObject o) throw new FormatException($"expected an object for {type.Name}");
+                object target = Activator.CreateInstance(type)!;
+                ReadFields(target, o, refs, (field, e) => throw new FormatException($"{field}: {e.Message}", e));
+                return target;
+            }
+            default:
+                throw new FormatException($"values of type {type.Name} cannot be read");
+        }
+    }
+
+    private static object ReadSimple(JsonNode node, Type type)
+    {
+        if (node is not JsonValue v) throw new FormatException($"expected a {type.Name} value, found {node.GetValueKind()}");
+        if (type.IsEnum)
+        {
+            if (v.TryGetValue(out string? s) && Enum.TryParse(type, s, ignoreCase: false, out object? e)) return e!;
+            if (v.TryGetValue(out int i)) return Enum.ToObject(type, i);
+            throw new FormatException($"\"{v}\" is not a {type.Name}");
+        }
+        if (type == typeof(string))
+            return v.TryGetValue(out string? str) ? str : throw new FormatException($"expected text, found {node.GetValueKind()}");
+        if (type == typeof(bool))
+            return v.TryGetValue(out bool b) ? b : throw new FormatException($"expected true or false, found {node.GetValueKind()}");
+        if (v.TryGetValue(out string? _)) throw new FormatException($"expected a number for {type.Name}, found text");
+        if (v.TryGetValue(out bool _)) throw new FormatException($"expected a number for {type.Name}, found true/false");
+        double d = v.GetValue<double>();
+        if (type == typeof(float)) return (float)d;
+        if (type == typeof(double)) return d;
+        if (d != Math.Floor(d)) throw new FormatException($"expected a whole number for {type.Name}, found {d.ToString(CultureInfo.InvariantCulture)}");
+        return Convert.ChangeType(d, type, CultureInfo.InvariantCulture);
+    }
+
+    private static JsonArray AsArray(JsonNode node) =>
+        node as JsonArray ?? throw new FormatException($"expected an array, found {node.GetValueKind()}");
+
+    private static JsonArray Numbers(params float[] values)
+    {
+        var arr = new JsonArray();
+        foreach (float f in values) arr.Add(f);
+        return arr;
+    }
+
+    private static float[] Floats(JsonNode node, int count)
+    {
+        JsonArray arr = AsArray(node);
+        if (arr.Count != count) throw new FormatException($"expected {count} numbers, found {arr.Count}");
+        var result = new float[count];
+        for (int i = 0; i < count; i++)
+            result[i] = arr[i] is JsonValue v && v.TryGetValue(out double d) ? (float)d : throw new FormatException("expected numbers");
+        return result;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Rampway.Platform;
+
+/// <summary>Writes a template tree as JSON: nodes with placement, components with their serialized fields, children.</summary>
+public static class TemplateWriter
+{
+    private static readonly JsonSerializerOptions indented = new() { WriteIndented = true };
+
+    public static string Write(GameObject root) => ToJson(root).ToJsonString(indented);
+
+    public static void WriteFile(GameObject root, string file)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        string tmp = file + ".tmp";
+        File.WriteAllText(tmp, Write(root));
+        File.Move(tmp, file, overwrite: true);
+    }
+
+    public static JsonObject ToJson(GameObject root) => WriteNode(root, new Codec(root.transform));
+
+    private static JsonObject WriteNode(GameObject go, Codec codec)
+    {
+        Transform t = go.transform;
+        var node = new JsonObject
+        {
+            ["name"] = go.name,
+            ["active"] = go.activeSelf,
+            ["tag"] = go.tag,
+            ["layer"] = go.layer,
+            ["position"] = JsonValues.Write(t.localPosition, typeof(Vec3), null),
+            ["rotation"] = JsonValues.Write(t.localEulerAngles, typeof(Vec3), null),
+            ["scale"] = JsonValues.Write(t.localScale, typeof(Vec3), null),
+        };
+        var components = new JsonArray();
+        foreach (Component c in go.components)
+        {
+            if (c is Transform || c.isDestroyed) continue;
+            var entry = new JsonObject { ["type"] = ComponentTypes.NameOf(c.GetType()) };
+            if (c is Behaviour { enabled: false } or Collider { enabled: false }) entry["enabled"] = false;
+            entry["fields"] = JsonValues.WriteFields(c, codec);
+            components.Add(entry);
+        }
+        node["components"] = components;
+        var children = new JsonArray();
+        foreach (Transform child in t.children) children.Add(WriteNode(child.gameObject, codec));
+        node["children"] = children;
+        return node;
+    }
+
+    private sealed class Codec(Transform root) : IReferenceCodec
+    {
+        public JsonNode? WriteReference(Object target)
+        {
+            Transform? owner = target switch
+            {
+                GameObject g => g.transform,
+                Component c => c.transform,
+                _ => null,
+            };
+            if (owner != null && owner.IsChildOf(root))
+            {
+                var r = new JsonObject { ["ref"] = TreePaths.PathOf(root, owner.transform) };
+                if (target is Component comp)
+                {
+                    r["component"] = ComponentTypes.NameOf(comp.GetType());
+                    int index = 0;
+                    foreach (Component other in comp.gameObject.components)
+                    {
+                        if (other == comp) break;
+                        if (other.GetType() == comp.GetType()) index++;
+                    }
+                    if (index > 0) r["index"] = index;
+                }
+                return r;
+            }
+            string? path = Resources.PathOf(target);
+            if (path == null) throw new InvalidOperationException($"\"{target.name}\" is neither inside the template nor a resource");
+            return new JsonObject { ["resource"] = path };
+        }
+
+        public Object? ReadReference(JsonNode node, Type expected) => throw new NotSupportedException();
+    }
+}

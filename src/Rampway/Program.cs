@@ -1,0 +1,66 @@
+using Rampway.Game;
+using Rampway.Game.Content;
+
+namespace Rampway;
+
+internal static class Program
+{
+    private const int ExitSuccess = 0, ExitFailure = 1, ExitUsage = 2;
+
+    private static int Main(string[] args)
+    {
+        RunOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+            RejectUnavailable(options);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("rampway: " + e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            Log.exception(e);
+            Console.Error.WriteLine("rampway: " + e.Message);
+            return ExitFailure;
+        }
+    }
+
+    /// <summary>Options whose feature has not been built yet are refused rather than ignored.</summary>
+    private static void RejectUnavailable(RunOptions o)
+    {
+        string? missing =
+            o.command != null ? o.command :
+            !o.headless ? "windowed play" :
+            o.autoplay ? "--autoplay" :
+            o.exitOnOutcome ? "--exit-on-outcome" :
+            o.screenshot != null ? "--screenshot" :
+            o.record != null ? "--record" :
+            o.replay != null ? "--replay" :
+            o.scene != null ? "--scene" :
+            null;
+        if (missing != null) throw new UsageException($"{missing} is not available yet");
+    }
+
+    private static int Run(RunOptions o)
+    {
+        DataFolder.path = DataFolder.Resolve(o.dataDir);
+        using var host = new HeadlessHost();
+        Log.AddSink(new StderrLogSink());
+        Log.AddSink(new FileLogSink(DataFolder.File("rampway.log")));
+        if (o.seed is int seed) Random.FixSeed(seed);
+        SettingsStore.current = new SettingsStore(DataFolder.File(SettingsStore.FileName));
+
+        GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose });
+        SceneManager.LoadSceneNow(GameContent.BootScene);
+        host.Run(o.frames);
+        return ExitSuccess;
+    }
+}
