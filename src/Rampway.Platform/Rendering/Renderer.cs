@@ -1,0 +1,88 @@
+namespace Rampway.Platform;
+
+/// <summary>
+/// Base of everything drawn in the world. Holds the materials; <see cref="material"/> gives the object its
+/// own copy on first use, <see cref="sharedMaterial"/> never copies.
+/// </summary>
+public abstract class Renderer : Component
+{
+    public List<Material?> sharedMaterials = new();
+
+    [NonSerialized] private bool ownsMaterials;
+    private bool enabledValue = true;
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set => enabledValue = value;
+    }
+
+    /// <summary>Enabled and its object active: it draws this frame.</summary>
+    public bool isVisible => enabledValue && !isDestroyed && gameObject.activeInHierarchy;
+
+    /// <summary>The first material, shared with whoever else uses it.</summary>
+    public Material? sharedMaterial
+    {
+        get => sharedMaterials.Count > 0 ? sharedMaterials[0] : null;
+        set
+        {
+            if (sharedMaterials.Count == 0) sharedMaterials.Add(value);
+            else sharedMaterials[0] = value;
+        }
+    }
+
+    /// <summary>The first material as this object's own copy (made on first use).</summary>
+    public Material? material
+    {
+        get
+        {
+            MakeMaterialsOwn();
+            return sharedMaterial;
+        }
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterials = true;
+        }
+    }
+
+    /// <summary>All materials as this object's own copies (made on first use).</summary>
+    public List<Material?> materials
+    {
+        get
+        {
+            MakeMaterialsOwn();
+            return sharedMaterials;
+        }
+        set
+        {
+            sharedMaterials = value;
+            ownsMaterials = true;
+        }
+    }
+
+    private void MakeMaterialsOwn()
+    {
+        if (ownsMaterials) return;
+        for (int i = 0; i < sharedMaterials.Count; i++)
+            if (sharedMaterials[i] is Material m) sharedMaterials[i] = new Material(m) { name = m.name + " (Instance)" };
+        ownsMaterials = true;
+    }
+
+    /// <summary>The axis-aligned world box around what this renderer draws.</summary>
+    public abstract Bounds bounds { get; }
+
+    /// <summary>A local box turned into the world box that holds it under this object's transform.</summary>
+    protected Bounds WorldBoundsOf(Bounds local)
+    {
+        Matrix4x4 m = transform.localToWorldMatrix;
+        Vec3 c = Vec3.Transform(local.center, m);
+        Vec3 e = local.extents;
+        // The world extents of a transformed box: |M| applied to the extents.
+        var ext = new Vec3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds { center = c, extents = ext };
+    }
+}
