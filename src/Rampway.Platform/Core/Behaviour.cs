@@ -12,14 +12,14 @@ public abstract class Behaviour : Component
         {
             if (enabledValue == value) return;
             enabledValue = value;
-            if (isDestroyed || !gameObject.isLive) return;
+            if (!isAttachedAndLive) return;
             if (value) BecomeLive();
             else LeaveLive(objectLeaving: false);
         }
     }
 
     /// <summary>Enabled and its object active in the hierarchy of a scene.</summary>
-    public bool isActiveAndEnabled => enabledValue && !isDestroyed && gameObject.isLive;
+    public bool isActiveAndEnabled => enabledValue && isAttachedAndLive;
 
     internal override bool isSelfEnabled => enabledValue;
 }

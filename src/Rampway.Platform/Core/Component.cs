@@ -36,6 +36,9 @@ public abstract class Component : Object
 
     internal void Bind(GameObject go) => owner = go;
 
+    /// <summary>Attached to an object that is live (set-up code may flip flags before attaching).</summary>
+    internal bool isAttachedAndLive => owner != null && owner.isLive && !isDestroyed;
+
     // ---- callbacks ----
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

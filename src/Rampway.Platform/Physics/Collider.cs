@@ -15,7 +15,7 @@ public abstract class Collider : Component
         {
             if (enabledValue == value) return;
             enabledValue = value;
-            if (isDestroyed || !gameObject.isLive) return;
+            if (!isAttachedAndLive) return;
             if (value) BecomeLive();
             else LeaveLive(objectLeaving: false);
         }

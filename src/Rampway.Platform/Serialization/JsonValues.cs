@@ -54,7 +54,7 @@ internal static class JsonValues
         switch (FieldWalker.KindOf(type))
         {
             case ValueKind.Simple:
-                return type.IsEnum ? JsonValue.Create(value.ToString()) : JsonValue.Create(value);
+                return WriteSimple(value);
             case ValueKind.Reference:
                 return refs?.WriteReference((Object)value) ?? throw new InvalidOperationException("references cannot be written here");
             case ValueKind.List:
@@ -114,6 +114,26 @@ internal static class JsonValues
                 throw new FormatException($"values of type {type.Name} cannot be read");
         }
     }
+
+    private static JsonValue WriteSimple(object value) => value switch
+    {
+        Enum e => JsonValue.Create(e.ToString()),
+        string s => JsonValue.Create(s),
+        bool b => JsonValue.Create(b),
+        int i => JsonValue.Create(i),
+        float f => JsonValue.Create(f),
+        double d => JsonValue.Create(d),
+        long l => JsonValue.Create(l),
+        uint u => JsonValue.Create(u),
+        short sh => JsonValue.Create(sh),
+        ushort us => JsonValue.Create(us),
+        byte by => JsonValue.Create(by),
+        sbyte sb => JsonValue.Create(sb),
+        ulong ul => JsonValue.Create(ul),
+        char c => JsonValue.Create(c.ToString()),
+        decimal m => JsonValue.Create(m),
+        _ => throw new InvalidOperationException($"values of type {value.GetType().Name} cannot be written"),
+    };
 
     private static object ReadSimple(JsonNode node, Type type)
     {

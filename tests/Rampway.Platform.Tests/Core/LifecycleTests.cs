@@ -1,0 +1,167 @@
+namespace Rampway.Platform.Tests.Core;
+
+public class LifecycleTests : HeadlessTest
+{
+    /// <summary>Writes every callback it gets into a shared journal.</summary>
+    private sealed class Recorder : Behaviour
+    {
+        public static readonly List<string> journal = new();
+        public static string nextId = "";
+        public string id = "";
+
+        protected override void Awake()
+        {
+            id = nextId;
+            journal.Add(id + ".Awake");
+        }
+
+        protected override void OnEnable() => journal.Add(id + ".OnEnable");
+        protected override void Start() => journal.Add(id + ".Start");
+        protected override void FixedUpdate() => journal.Add(id + ".FixedUpdate");
+        protected override void Update() => journal.Add(id + ".Update");
+        protected override void LateUpdate() => journal.Add(id + ".LateUpdate");
+        protected override void OnDisable() => journal.Add(id + ".OnDisable");
+        protected override void OnDestroy() => journal.Add(id + ".OnDestroy");
+    }
+
+    public LifecycleTests() => Recorder.journal.Clear();
+
+    private static Recorder Add(GameObject go, string id)
+    {
+        Recorder.nextId = id;
+        return go.AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void CallbacksRunInLifecycleOrderAndStartOnce()
+    {
+        var go = new GameObject("a");
+        Add(go, "a");
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, Recorder.journal);
+        Recorder.journal.Clear();
+
+        host.Step(3); // 0.05 s: two fixed steps in all
+        Assert.Equal("a.Start", Recorder.journal[0]);
+        Assert.Single(Recorder.journal, "a.Start");
+        int firstFixed = Recorder.journal.IndexOf("a.FixedUpdate");
+        int firstUpdate = Recorder.journal.IndexOf("a.Update");
+        Assert.True(firstFixed > 0 && firstUpdate > 0);
+        Assert.True(Recorder.journal.IndexOf("a.LateUpdate") > firstUpdate);
+        Assert.Equal(3, Recorder.journal.Count(s => s == "a.Update"));
+    }
+
+    [Fact]
+    public void DisabledAndInactiveComponentsGetNothingUntilEnabled()
+    {
+        var go = new GameObject("a");
+        go.SetActive(false);
+        Recorder r = Add(go, "a");
+        host.Step(2);
+        Assert.Empty(Recorder.journal.Where(s => s.StartsWith("a", StringComparison.Ordinal)));
+
+        r.enabled = false;
+        go.SetActive(true);
+        host.Step(2);
+        Assert.Equal(new[] { "a.Awake" }, Recorder.journal.Where(s => s.StartsWith("a", StringComparison.Ordinal)));
+
+        r.enabled = true;
+        host.Step(1);
+        Assert.Contains("a.OnEnable", Recorder.journal);
+        Assert.Contains("a.Start", Recorder.journal);
+        Assert.Contains("a.Update", Recorder.journal);
+    }
+
+    [Fact]
+    public void DeactivatingAParentDisablesChildrenAndKeepsStartDone()
+    {
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.transform);
+        Add(child, "c");
+        host.Step(1);
+        Recorder.journal.Clear();
+        parent.SetActive(false);
+        Assert.Equal(new[] { "c.OnDisable" }, Recorder.journal);
+        Assert.False(child.activeInHierarchy);
+        Assert.True(child.activeSelf);
+        parent.SetActive(true);
+        host.Step(1);
+        Assert.DoesNotContain("c.Start", Recorder.journal);
+        Assert.Contains("c.OnEnable", Recorder.journal);
+    }
+
+    [Fact]
+    public void DestroyIsDeferredToTheEndOfTheFrame()
+    {
+        var go = new GameObject("a");
+        Recorder r = Add(go, "a");
+        host.Step(1);
+        Object.Destroy(go);
+        Assert.False(go.isDestroyed);
+        Assert.True(go);
+        host.Step(1);
+        Assert.True(go.isDestroyed);
+        Assert.False(go);
+        Assert.Equal("a.OnDisable", Recorder.journal[^2]);
+        Assert.Equal("a.OnDestroy", Recorder.journal[^1]);
+        Assert.Empty(scene.GetRootGameObjects());
+    }
+
+    [Fact]
+    public void DestroyWithDelayWaitsGameTime()
+    {
+        var go = new GameObject("a");
+        Object.Destroy(go, 0.5f);
+        host.StepSeconds(0.45f);
+        Assert.False(go.isDestroyed);
+        host.StepSeconds(0.1f);
+        Assert.True(go.isDestroyed);
+    }
+
+    [Fact]
+    public void DestroyImmediateRunsCallbacksForTheWholeTreeNow()
+    {
+        var parent = new GameObject("p");
+        Add(parent, "p");
+        var child = new GameObject("c", parent.transform);
+        Add(child, "c");
+        Recorder.journal.Clear();
+        Object.DestroyImmediate(parent);
+        Assert.Equal(new[] { "p.OnDisable", "c.OnDisable", "c.OnDestroy", "p.OnDestroy" }, Recorder.journal);
+        Assert.True(child.isDestroyed);
+    }
+
+    [Fact]
+    public void ComponentsAddedDuringUpdateStartOnTheNextFrame()
+    {
+        var go = new GameObject("spawner");
+        var spawner = go.AddComponent<Spawner>();
+        host.Step(1);
+        Recorder spawned = spawner.spawned!;
+        Assert.DoesNotContain("s.Update", Recorder.journal);
+        host.Step(1);
+        Assert.True(Recorder.journal.IndexOf("s.Start") < Recorder.journal.IndexOf("s.Update"));
+        Assert.True(spawned.isActiveAndEnabled);
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public Recorder? spawned;
+
+        protected override void Update()
+        {
+            if (spawned != null) return;
+            spawned = Add(new GameObject("s"), "s");
+        }
+    }
+
+    [Fact]
+    public void GetComponentFindsDerivedTypesInComponentOrder()
+    {
+        var go = new GameObject("a");
+        var first = go.AddComponent<Recorder>();
+        go.AddComponent<Recorder>();
+        Assert.Same(first, go.GetComponent<Behaviour>());
+        Assert.Equal(2, go.GetComponents<Behaviour>().Length);
+        Assert.Same(go.transform, go.GetComponent<Component>());
+    }
+}
