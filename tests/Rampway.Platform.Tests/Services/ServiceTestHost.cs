@@ -10,6 +10,7 @@ public sealed class ServiceTestHost : IDisposable
 {
     public readonly string dataDir = Path.Combine(Path.GetTempPath(), "rampway-test-" + Guid.NewGuid().ToString("N"));
     public readonly List<string> logLines = new();
+    private readonly List<float> logTimes = new();
     public HeadlessHost host { get; private set; }
 
     public ServiceTestHost()
@@ -28,7 +29,11 @@ public sealed class ServiceTestHost : IDisposable
         return h;
     }
 
-    private void Collect(LogLevel level, string line) => logLines.Add(line);
+    private void Collect(LogLevel level, string line)
+    {
+        logLines.Add(line);
+        logTimes.Add(Time.time);
+    }
 
     /// <summary>Ends this run and starts another over the same data folder (settings read back from the file).</summary>
     public void Relaunch()
@@ -43,6 +48,15 @@ public sealed class ServiceTestHost : IDisposable
 
     /// <summary>How many issued log lines equal <paramref name="line"/>.</summary>
     public int Count(string line) => logLines.Count(l => l == line);
+
+    /// <summary>The game times at which a line equal to <paramref name="line"/> was issued, in order.</summary>
+    public List<float> TimesOf(string line)
+    {
+        var times = new List<float>();
+        for (int i = 0; i < logLines.Count; i++)
+            if (logLines[i] == line) times.Add(logTimes[i]);
+        return times;
+    }
 
     /// <summary>The analytics events written so far, parsed.</summary>
     public List<JsonElement> AnalyticsEvents() =>
