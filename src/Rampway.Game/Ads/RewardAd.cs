@@ -15,7 +15,7 @@ public sealed class RewardAd : Behaviour
 
     private static FullScreenAdFormat sdk => AdMediationService.rewarded;
 
-    // Displayed and clicked need no handling. Registered for the whole run: the unit lives as long as the ad manager.
+    // Displayed and clicked need no handling.
     protected override void Start()
     {
         sdk.loaded += handleLoaded;
@@ -24,6 +24,16 @@ public sealed class RewardAd : Behaviour
         sdk.hidden += handleHidden;
         sdk.rewardReceived += handleRewardReceived;
         loadAd();
+    }
+
+    // The unit lives as long as the ad manager; letting go keeps a late callback from reaching a destroyed unit.
+    protected override void OnDestroy()
+    {
+        sdk.loaded -= handleLoaded;
+        sdk.loadFailed -= handleLoadFailed;
+        sdk.displayFailed -= handleDisplayFailed;
+        sdk.hidden -= handleHidden;
+        sdk.rewardReceived -= handleRewardReceived;
     }
 
     public bool Show()

@@ -41,7 +41,7 @@ public class AnalyticsProvidersTests : IDisposable
             : "game: " + e.GetProperty("severity").GetString() + " " + e.GetProperty("message").GetString(),
         MetricsService.Sdk => "metrics: " + e.GetProperty("name").GetString() + " "
             + string.Join(" ", e.GetProperty("params").EnumerateObject().Select(p => p.Name + "=" + p.Value)),
-        string other => other,
+        var other => other ?? "?",
     };
 
     [Fact]
