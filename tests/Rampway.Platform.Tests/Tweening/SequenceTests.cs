@@ -84,6 +84,25 @@ public class SequenceTests : TweenFixture
     }
 
     [Fact]
+    public void ABackAndForthSequencePlaysItsStepsInReverse()
+    {
+        float a = 0f, b = 0f;
+        new Sequence()
+            .Append(Tween.To(() => a, x => a = x, 1f, 0.5f).SetEase(Ease.Linear))
+            .Append(Tween.To(() => b, x => b = x, 1f, 0.5f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo);
+
+        host.Step(75); // 0.25 s into the way back
+        Assert.Equal(1f, a, 3);
+        Assert.Equal(0.5f, b, 3);
+        host.Step(30);
+        Assert.Equal(0.5f, a, 3);
+        Assert.Equal(0f, b, 3);
+        host.Step(20);
+        Assert.Equal(0f, a, 3);
+    }
+
+    [Fact]
     public void InsertAndPrependPlaceStepsOnTheTimeline()
     {
         var log = new List<(string what, int frame)>();
