@@ -57,7 +57,7 @@ public class LifecycleTests : HeadlessTest
         go.SetActive(false);
         Recorder r = Add(go, "a");
         host.Step(2);
-        Assert.Empty(Recorder.journal.Where(s => s.StartsWith("a", StringComparison.Ordinal)));
+        Assert.DoesNotContain(Recorder.journal, s => s.StartsWith("a", StringComparison.Ordinal));
 
         r.enabled = false;
         go.SetActive(true);
