@@ -1,5 +1,7 @@
 namespace Rampway.Platform;
 
+internal enum CallbackKind { FixedUpdate, Update, LateUpdate }
+
 /// <summary>
 /// Components that receive one per-frame callback, in registration order. Safe to change while iterating:
 /// removals leave a hole that is swept after the pass, additions join the end and are reached in the same pass.
@@ -28,17 +30,36 @@ internal sealed class CallbackList
         if (iterating == 0) Sweep();
     }
 
-    public void ForEach(Action<Component> call)
+    /// <summary>Calls one callback on every component. A failing component is reported and the pass goes on.</summary>
+    public void Run(CallbackKind kind)
     {
         iterating++;
+        int i = 0;
         try
         {
-            for (int i = 0; i < items.Count; i++)
+            while (true)
             {
-                Component? c = items[i];
-                if (c == null) continue;
-                try { call(c); }
-                catch (Exception e) { Guard.Report(c, e); }
+                // One try block for the whole pass; after a failure it resumes at the next component.
+                try
+                {
+                    for (; i < items.Count; i++)
+                    {
+                        Component? c = items[i];
+                        if (c == null) continue;
+                        switch (kind)
+                        {
+                            case CallbackKind.FixedUpdate: c.CallFixedUpdate(); break;
+                            case CallbackKind.Update: c.CallUpdate(); break;
+                            default: c.CallLateUpdate(); break;
+                        }
+                    }
+                    return;
+                }
+                catch (Exception e)
+                {
+                    Guard.Report(items[i], e);
+                    i++;
+                }
             }
         }
         finally

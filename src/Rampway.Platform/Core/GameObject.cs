@@ -89,7 +89,7 @@ public sealed class GameObject : Object
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type");
         if (type == typeof(Transform)) throw new InvalidOperationException("A GameObject has exactly one Transform");
-        var c = (Component)Activator.CreateInstance(type)!;
+        Component c = ComponentFactory.Create(type);
         AttachComponent(c);
         return c;
     }

@@ -3,10 +3,6 @@ namespace Rampway.Platform;
 /// <summary>A scene's per-frame callback lists and its queue of components waiting for Start.</summary>
 internal sealed class SceneDispatch
 {
-    private static readonly Action<Component> fixedUpdateCall = c => c.CallFixedUpdate();
-    private static readonly Action<Component> updateCall = c => c.CallUpdate();
-    private static readonly Action<Component> lateUpdateCall = c => c.CallLateUpdate();
-
     private readonly CallbackList fixedUpdates = new(), updates = new(), lateUpdates = new();
     private readonly List<Component> startQueue = new();
     private readonly List<Component> startBatch = new();
@@ -44,9 +40,9 @@ internal sealed class SceneDispatch
         if (c.callbacks.onApplicationPause) pauseListeners.Remove(c);
     }
 
-    public void FixedUpdate() => fixedUpdates.ForEach(fixedUpdateCall);
-    public void Update() => updates.ForEach(updateCall);
-    public void LateUpdate() => lateUpdates.ForEach(lateUpdateCall);
+    public void FixedUpdate() => fixedUpdates.Run(CallbackKind.FixedUpdate);
+    public void Update() => updates.Run(CallbackKind.Update);
+    public void LateUpdate() => lateUpdates.Run(CallbackKind.LateUpdate);
 
     public void ApplicationPause(bool paused)
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Rampway.Platform;
 
@@ -60,7 +59,7 @@ internal static class Cloner
         foreach (Component c in src.components)
         {
             if (c is Transform || c.isDestroyed) continue;
-            var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            Component copy = ComponentFactory.Create(c.GetType());
             if (c is Behaviour b && !b.enabled) ((Behaviour)copy).enabled = false;
             if (c is Collider col && !col.enabled) ((Collider)copy).enabled = false;
             go.AttachComponent(copy, runLifecycle: false);
@@ -94,13 +93,14 @@ internal static class Cloner
         copy.ActivateTree();
     }
 
-    public static void CopyFields(object from, object to, Dictionary<Object, Object>? map)
-    {
-        foreach (FieldInfo f in FieldWalker.SerializedFields(from.GetType()))
-            f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, map));
-    }
+    public static void CopyFields(object from, object to, Dictionary<Object, Object>? map) =>
+        FieldCopiers.For(from.GetType())(from, to, map);
 
-    private static object? CopyValue(object? value, Type type, Dictionary<Object, Object>? map)
+    /// <summary>A reference as the copy should hold it: the copy's own object when it was copied, else the same one.</summary>
+    internal static Object? Remap(Object? value, Dictionary<Object, Object>? map) =>
+        value != null && map != null && map.TryGetValue(value, out Object? mapped) ? mapped : value;
+
+    internal static object? CopyValue(object? value, Type type, Dictionary<Object, Object>? map)
     {
         if (value == null) return null;
         switch (FieldWalker.KindOf(type))

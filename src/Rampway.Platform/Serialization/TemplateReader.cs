@@ -91,7 +91,7 @@ public static class TemplateReader
             string typeName = Text(e, "type", path) ?? throw Fail(path, "type", "a component needs a type");
             Type type = ComponentTypes.Resolve(typeName) ?? throw Fail(path, "type", $"unknown component type \"{typeName}\"");
             if (type == typeof(Transform)) throw Fail(path, "type", "the Transform is implicit");
-            var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+            Component c = ComponentFactory.Create(type);
             if (e["enabled"] is JsonNode en && !Bool(en, path, "enabled"))
             {
                 if (c is Behaviour b) b.enabled = false;
