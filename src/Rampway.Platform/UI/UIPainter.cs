@@ -80,13 +80,16 @@ internal static class UIPainter
     {
         pixels.Clear();
         foreach (Vec2 p in local) pixels.Add(ToPixels(Vector2.Transform(p, toCanvas)));
-        RL.Rlgl.CheckRenderBatchLimit((pixels.Count - 2) * 3 + (fringe ? pixels.Count * 6 : 0));
+        RL.Rlgl.CheckRenderBatchLimit((pixels.Count - 2) * 4 + (fringe ? pixels.Count * 4 : 0));
+        // Quads like the rest of Raylib's 2D drawing (a triangle repeats its last corner): switching the batch's
+        // mode would drop the texture, and text between two shapes would split the batch.
         RL.Rlgl.SetTexture(sprite != null ? texture.Id : RL.Rlgl.GetTextureIdDefault());
-        RL.Rlgl.Begin((int)RL.DrawMode.Triangles);
+        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
         for (int i = 1; i + 1 < pixels.Count; i++)
         {
             Vertex(0, local, pointColors, sprite, texture, rect, pixels[0], 255);
             Vertex(i, local, pointColors, sprite, texture, rect, pixels[i], 255);
+            Vertex(i + 1, local, pointColors, sprite, texture, rect, pixels[i + 1], 255);
             Vertex(i + 1, local, pointColors, sprite, texture, rect, pixels[i + 1], 255);
         }
         if (fringe) AddFringe(local, pointColors, sprite, texture, rect);
@@ -118,8 +121,6 @@ internal static class UIPainter
             Vec2 ai = pixels[i], aj = pixels[j], bi = ai + normals[i], bj = aj + normals[j];
             Vertex(i, local, pointColors, sprite, texture, rect, ai, 255);
             Vertex(j, local, pointColors, sprite, texture, rect, aj, 255);
-            Vertex(j, local, pointColors, sprite, texture, rect, bj, 0);
-            Vertex(i, local, pointColors, sprite, texture, rect, ai, 255);
             Vertex(j, local, pointColors, sprite, texture, rect, bj, 0);
             Vertex(i, local, pointColors, sprite, texture, rect, bi, 0);
         }
