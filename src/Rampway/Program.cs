@@ -44,7 +44,6 @@ internal static class Program
             o.screenshot != null ? "--screenshot" :
             o.record != null ? "--record" :
             o.replay != null ? "--replay" :
-            o.scene != null ? "--scene" :
             null;
         if (missing != null) throw new UsageException($"{missing} is not available yet");
     }
@@ -59,7 +58,7 @@ internal static class Program
         SettingsStore.current = new SettingsStore(DataFolder.File(SettingsStore.FileName));
 
         GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose });
-        SceneManager.LoadSceneNow(GameContent.BootScene);
+        SceneManager.LoadSceneNow(o.scene ?? GameContent.BootScene);
         host.Run(o.frames);
         return ExitSuccess;
     }

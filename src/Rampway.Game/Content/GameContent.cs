@@ -15,6 +15,7 @@ public static class GameContent
         options = startOptions;
         SceneManager.RegisterScene(BootScene, BuildBoot);
         SceneManager.RegisterScene(MainScene, BuildMain);
+        UiGallery.Register();
     }
 
     private static void BuildBoot(Scene scene)
