@@ -51,6 +51,9 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>Rigid bodies in the world, in the order they joined.</summary>
     public int bodyCount => bodies.Count;
 
+    /// <summary>Jitter2 shapes of every collider in the world (tests check that nothing is left behind).</summary>
+    internal int shapeCount => shapeOwners.Count;
+
     internal bool TryGetOwner(ulong shapeId, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Collider? c) =>
         shapeOwners.TryGetValue(shapeId, out c);
 
@@ -105,8 +108,9 @@ public sealed class PhysicsWorld : SceneSystem
         colliderBuffer.Clear();
         colliderBuffer.AddRange(rb.colliders);
         foreach (Collider c in colliderBuffer) Unplace(c);
-        world.Remove(rb.body!);
+        JBody b = rb.body!;
         rb.Release();
+        world.Remove(b);
         bodies.Remove(rb);
         rb.world = null;
         foreach (Collider c in colliderBuffer) Place(c, FindHost(c, rb));
