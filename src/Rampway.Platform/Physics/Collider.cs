@@ -1,9 +1,16 @@
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
 namespace Rampway.Platform;
 
-/// <summary>Base of every collider: a shape attached to the nearest Rigidbody up the hierarchy, or to a static body.</summary>
+/// <summary>
+/// Base of every collider: a shape attached to the nearest <see cref="Rigidbody"/> among its object and
+/// parents, or to a static body of its own. It joins its scene's physics world when enabled and leaves it
+/// when disabled, deactivated or destroyed.
+/// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>Overlaps are reported, nothing is pushed.</summary>
+    /// <summary>Overlaps are reported (OnTriggerEnter / Stay / Exit), nothing is pushed.</summary>
     public bool isTrigger;
 
     private bool enabledValue = true;
@@ -22,4 +29,58 @@ public abstract class Collider : Component
     }
 
     internal override bool isSelfEnabled => enabledValue;
+
+    // World-side state, owned by PhysicsWorld.
+    internal PhysicsWorld? world;
+    internal Rigidbody? host;
+    internal JBody? staticBody;
+    internal readonly List<RigidBodyShape> shapes = new();
+    internal int order;
+    internal int syncedVersion;
+    internal ShapeFrame builtFrame;
+
+    /// <summary>The rigid body this collider moves with; null for a static collider.</summary>
+    public Rigidbody? attachedRigidbody => host;
+
+    /// <summary>The world-space box around the collider.</summary>
+    public virtual Bounds bounds => TransformBounds(localBounds, transform.localToWorldMatrix);
+
+    protected sealed override void OnEnable() => gameObject.scene!.GetSystem<PhysicsWorld>().Register(this);
+
+    protected sealed override void OnDisable() => world?.Unregister(this);
+
+    /// <summary>The collider's box in its own (unscaled) space.</summary>
+    internal abstract Bounds localBounds { get; }
+
+    /// <summary>Makes the Jitter2 shapes of the collider, placed in the frame of the body that carries it.</summary>
+    internal abstract void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into);
+
+    /// <summary>Size or centre changed: the world rebuilds the shapes now.</summary>
+    protected void ShapeChanged() => world?.Rebuild(this);
+
+    /// <summary>A convex shape moved to <paramref name="centre"/> (collider space) inside the body frame.</summary>
+    internal static RigidBodyShape Placed(RigidBodyShape shape, in ShapeFrame frame, Vec3 centre, Quaternion turn)
+    {
+        Vec3 offset = frame.Place(centre);
+        Quaternion rotation = frame.rotation * turn;
+        if (offset == Vec3.Zero && rotation == Quaternion.Identity) return shape;
+        return new TransformedShape(shape, offset.ToJitter(), rotation.ToJitterMatrix());
+    }
+
+    internal static float MaxAbs(Vec3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    /// <summary>Jitter2 refuses empty shapes; a flattened collider keeps a hair of thickness.</summary>
+    internal static float Thick(float size) => MathF.Max(MathF.Abs(size), 1e-4f);
+
+    internal static Bounds TransformBounds(Bounds local, Matrix4x4 m)
+    {
+        Vec3 min = local.min, max = local.max;
+        var result = new Bounds(Vec3.Transform(min, m), Vec3.Zero);
+        for (int i = 1; i < 8; i++)
+        {
+            var corner = new Vec3((i & 1) != 0 ? max.X : min.X, (i & 2) != 0 ? max.Y : min.Y, (i & 4) != 0 ? max.Z : min.Z);
+            result.Encapsulate(Vec3.Transform(corner, m));
+        }
+        return result;
+    }
 }

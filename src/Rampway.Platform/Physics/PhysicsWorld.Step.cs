@@ -1,0 +1,84 @@
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Rampway.Platform;
+
+// The fixed step: push moved colliders and bodies, step Jitter2, pull dynamic transforms, deliver callbacks.
+public sealed partial class PhysicsWorld
+{
+    protected internal override void FixedStep(float dt)
+    {
+        if (seenSetupVersion != Physics.setupVersion)
+        {
+            seenSetupVersion = Physics.setupVersion;
+            contacts.DropUntouchable(bodies);
+        }
+        world.Gravity = Physics.gravity.ToJitter();
+        PushMovedColliders();
+        for (int i = 0; i < joints.Count; i++)
+        {
+            HingeJoint j = joints[i];
+            if (j.joint == null) j.TryBuild();
+            j.BeforeStep();
+        }
+        for (int i = 0; i < bodies.Count; i++) PushBody(bodies[i], dt);
+
+        contacts.BeginStep();
+        world.Step(dt, multiThread: false);
+
+        for (int i = 0; i < bodies.Count; i++) PullBody(bodies[i]);
+        contacts.GatherSolid(bodies);
+        contacts.Dispatch();
+    }
+
+    private void PushMovedColliders()
+    {
+        moved.Clear();
+        foreach (Collider c in staticColliders)
+            if (c.transform.version != c.syncedVersion) moved.Add(c);
+        foreach (Rigidbody rb in bodies)
+            foreach (Collider c in rb.colliders)
+                if (c.transform != rb.transform && c.transform.version != c.syncedVersion) moved.Add(c);
+        foreach (Collider c in moved) Resync(c);
+        moved.Clear();
+    }
+
+    /// <summary>A collider's transform changed: follow it (new pose, new scale or a new body to ride on).</summary>
+    private void Resync(Collider c)
+    {
+        Transform t = c.transform;
+        Rigidbody? host = FindHost(c, null);
+        if (host != c.host) { Move(c, host); return; }
+        ShapeFrame frame = host == null ? new ShapeFrame(Vec3.Zero, Quaternion.Identity, t.lossyScale) : FrameIn(host, t);
+        if (frame != c.builtFrame) { Move(c, host); return; }
+        if (c.staticBody != null)
+        {
+            c.staticBody.Position = t.position.ToJitter();
+            c.staticBody.Orientation = t.rotation.ToJitter();
+        }
+        c.syncedVersion = t.version;
+    }
+
+    private static void PushBody(Rigidbody rb, float dt)
+    {
+        Transform t = rb.transform;
+        if (t.version != rb.syncedVersion)
+        {
+            JBody b = rb.body!;
+            b.Position = t.position.ToJitter();
+            b.Orientation = t.rotation.ToJitter();
+            rb.syncedVersion = t.version;
+        }
+        rb.BeforeStep(dt);
+    }
+
+    private static void PullBody(Rigidbody rb)
+    {
+        if (!rb.AfterStep()) return;
+        JBody b = rb.body!;
+        Transform t = rb.transform;
+        t.SetPositionAndRotation(b.Position.ToNumerics(), b.Orientation.ToNumerics());
+        rb.syncedVersion = t.version;
+        List<Collider> list = rb.colliders;
+        for (int i = 0; i < list.Count; i++) list[i].syncedVersion = list[i].transform.version;
+    }
+}

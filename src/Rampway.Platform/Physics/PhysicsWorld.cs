@@ -1,0 +1,256 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Rampway.Platform;
+
+/// <summary>
+/// A scene's physics: one Jitter2 world in its deterministic mode, stepped once per fixed step after every
+/// FixedUpdate. Before the step moved static and kinematic colliders are pushed to it and forces applied;
+/// after it dynamic transforms are written back and contact and trigger callbacks delivered.
+/// </summary>
+public sealed partial class PhysicsWorld : SceneSystem
+{
+    /// <summary>Solver sub-steps per fixed step (Jitter2 is happiest at 0.01 s).</summary>
+    public const int SubstepCount = 2;
+
+    static PhysicsWorld() => GameObject.layerChanged += static _ => Physics.setupVersion++;
+
+    internal World world = null!;
+    internal PhysicsQueries queries = null!;
+    private ContactTracker contacts = null!;
+    private readonly Dictionary<ulong, Collider> shapeOwners = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collider> staticColliders = new();
+    private readonly List<HingeJoint> joints = new();
+    private readonly List<RigidBodyShape> shapeBuffer = new();
+    private readonly List<Collider> moved = new();
+    private readonly List<Collider> colliderBuffer = new();
+    private int nextOrder;
+    private int seenSetupVersion = -1;
+
+    protected override void OnAttached()
+    {
+        world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = SubstepCount,
+            // Sleeping bodies skip trigger tests; a small level does not need the saving.
+            AllowDeactivation = false,
+        };
+        contacts = new ContactTracker(this);
+        var filter = new PairFilter(this, contacts);
+        world.BroadPhaseFilter = filter;
+        world.NarrowPhaseFilter = filter;
+        queries = new PhysicsQueries(this);
+    }
+
+    /// <summary>Rigid bodies in the world, in the order they joined.</summary>
+    public int bodyCount => bodies.Count;
+
+    /// <summary>Jitter2 shapes of every collider in the world (tests check that nothing is left behind).</summary>
+    internal int shapeCount => shapeOwners.Count;
+
+    internal bool TryGetOwner(ulong shapeId, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Collider? c) =>
+        shapeOwners.TryGetValue(shapeId, out c);
+
+    internal bool TryGetOwner(IDynamicTreeProxy proxy, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Collider? c)
+    {
+        if (proxy is Shape s) return shapeOwners.TryGetValue(s.ShapeId, out c);
+        c = null;
+        return false;
+    }
+
+    // ---- membership ----
+
+    internal void Register(Collider c)
+    {
+        c.world = this;
+        c.order = ++nextOrder;
+        Place(c, FindHost(c, null));
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.world != this) return;
+        Unplace(c);
+        contacts.EndPairsOf(c);
+        c.world = null;
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        rb.world = this;
+        rb.order = ++nextOrder;
+        JBody b = world.CreateRigidBody();
+        b.Position = rb.transform.position.ToJitter();
+        b.Orientation = rb.transform.rotation.ToJitter();
+        rb.Configure(b);
+        rb.syncedVersion = rb.transform.version;
+        bodies.Add(rb);
+        RefreshMass(rb);
+        // Colliders below that were static or on a body further up now move with this one.
+        colliderBuffer.Clear();
+        rb.gameObject.GetComponentsInChildren(colliderBuffer);
+        foreach (Collider c in colliderBuffer)
+            if (c.world == this && c.host != rb && FindHost(c, null) == rb) Move(c, rb);
+        colliderBuffer.Clear();
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (rb.world != this) return;
+        foreach (HingeJoint j in joints)
+            if (j.joint != null && (j.ownBody == rb || j.connectedBody == rb)) Unbuild(j);
+        colliderBuffer.Clear();
+        colliderBuffer.AddRange(rb.colliders);
+        foreach (Collider c in colliderBuffer) Unplace(c);
+        JBody b = rb.body!;
+        rb.Release();
+        world.Remove(b);
+        bodies.Remove(rb);
+        rb.world = null;
+        foreach (Collider c in colliderBuffer) Place(c, FindHost(c, rb));
+        colliderBuffer.Clear();
+    }
+
+    internal void Register(HingeJoint j)
+    {
+        j.world = this;
+        joints.Add(j);
+    }
+
+    internal void Unregister(HingeJoint j)
+    {
+        if (j.world != this) return;
+        Unbuild(j);
+        joints.Remove(j);
+        j.world = null;
+    }
+
+    /// <summary>Mass and inertia from the body's shapes; a stand-in inertia for bodies without solid shapes.</summary>
+    internal void RefreshMass(Rigidbody rb)
+    {
+        JBody b = rb.body!;
+        bool solid = b.Shapes.Count > 0;
+        foreach (RigidBodyShape s in b.Shapes)
+            if (s is TriangleShape) { solid = false; break; }
+        if (solid) b.SetMassInertia(rb.mass);
+        else
+        {
+            // A solid ball of 1 m diameter.
+            var inertia = new JSymmetricMatrix(0.1f * rb.mass, 0f, 0f, 0.1f * rb.mass, 0f, 0.1f * rb.mass);
+            b.SetMassInertia(inertia, rb.mass, false);
+        }
+    }
+
+    /// <summary>A collider's size or centre changed.</summary>
+    internal void Rebuild(Collider c)
+    {
+        Unplace(c);
+        Place(c, c.host ?? FindHost(c, null));
+    }
+
+    /// <summary>The nearest rigid body in the world among the collider's object and parents, skipping <paramref name="leaving"/>.</summary>
+    private Rigidbody? FindHost(Collider c, Rigidbody? leaving)
+    {
+        for (Transform? t = c.transform; t != null; t = t.parent)
+        {
+            List<Component> list = t.gameObject.components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody rb && rb != leaving && rb.world == this) return rb;
+        }
+        return null;
+    }
+
+    private void Move(Collider c, Rigidbody? host)
+    {
+        Unplace(c);
+        Place(c, host);
+    }
+
+    private void Place(Collider c, Rigidbody? host)
+    {
+        c.host = host;
+        JBody target;
+        ShapeFrame frame;
+        Transform t = c.transform;
+        if (host == null)
+        {
+            target = world.CreateRigidBody();
+            target.Tag = c;
+            target.Position = t.position.ToJitter();
+            target.Orientation = t.rotation.ToJitter();
+            target.MotionType = MotionType.Static;
+            c.staticBody = target;
+            staticColliders.Add(c);
+            frame = new ShapeFrame(Vec3.Zero, Quaternion.Identity, t.lossyScale);
+        }
+        else
+        {
+            target = host.body!;
+            host.colliders.Add(c);
+            frame = FrameIn(host, t);
+        }
+        c.builtFrame = frame;
+        shapeBuffer.Clear();
+        c.BuildShapes(frame, shapeBuffer);
+        foreach (RigidBodyShape s in shapeBuffer)
+        {
+            c.shapes.Add(s);
+            shapeOwners.Add(s.ShapeId, c);
+        }
+        if (shapeBuffer.Count > 0) target.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
+        shapeBuffer.Clear();
+        if (host != null) RefreshMass(host);
+        c.syncedVersion = t.version;
+    }
+
+    private void Unplace(Collider c)
+    {
+        foreach (RigidBodyShape s in c.shapes) shapeOwners.Remove(s.ShapeId);
+        if (c.staticBody != null)
+        {
+            world.Remove(c.staticBody);
+            c.staticBody = null;
+            staticColliders.Remove(c);
+        }
+        else if (c.host != null)
+        {
+            Rigidbody host = c.host;
+            if (c.shapes.Count > 0) host.body!.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+            host.colliders.Remove(c);
+            RefreshMass(host);
+        }
+        c.shapes.Clear();
+        c.host = null;
+    }
+
+    private static ShapeFrame FrameIn(Rigidbody host, Transform t)
+    {
+        Transform ht = host.transform;
+        if (ht == t) return new ShapeFrame(Vec3.Zero, Quaternion.Identity, t.lossyScale);
+        Quaternion inverse = Quaternion.Inverse(ht.rotation);
+        return new ShapeFrame(Vec3.Transform(t.position - ht.position, inverse), Quaternion.Normalize(inverse * t.rotation), t.lossyScale);
+    }
+
+    private void Unbuild(HingeJoint j)
+    {
+        if (j.joint == null) return;
+        j.joint.Remove();
+        j.Drop();
+    }
+
+    public override void Dispose()
+    {
+        contacts.Clear();
+        shapeOwners.Clear();
+        bodies.Clear();
+        staticColliders.Clear();
+        joints.Clear();
+        world.Dispose();
+    }
+}
