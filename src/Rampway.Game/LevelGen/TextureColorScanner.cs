@@ -32,7 +32,8 @@ public sealed class TextureColorScanner
     private int fillNumber;
 
     // Reused by both fills in place of call recursion, so large shapes cannot overflow the call stack.
-    private readonly List<Pending> pending = new();
+    private Pending[] pending = new Pending[64];
+    private int pendingCount;
 
     public TextureColorScanner(Texture2D texture)
     {
@@ -142,17 +143,17 @@ public sealed class TextureColorScanner
     public void fill(List<IntVec2> outList)
     {
         beginFill();
-        pending.Add(new Pending(xOffset, yOffset, false));
-        while (pending.Count > 0)
+        push(new Pending(xOffset, yOffset, false));
+        while (pendingCount > 0)
         {
             Pending p = pop();
             if (!examine(p.x, p.y) || !isColorSameAsCurrentColor(p.x, p.y, currentColor)) continue;
             claim(p.x, p.y, outList);
             // Pushed in reverse so that the left neighbour is visited (completely) first.
-            pending.Add(new Pending(p.x, p.y + 1, false));
-            pending.Add(new Pending(p.x, p.y - 1, false));
-            pending.Add(new Pending(p.x + 1, p.y, false));
-            pending.Add(new Pending(p.x - 1, p.y, false));
+            push(new Pending(p.x, p.y + 1, false));
+            push(new Pending(p.x, p.y - 1, false));
+            push(new Pending(p.x + 1, p.y, false));
+            push(new Pending(p.x - 1, p.y, false));
         }
     }
 
@@ -165,8 +166,8 @@ public sealed class TextureColorScanner
     {
         beginFill();
         int first = outList.Count;
-        pending.Add(new Pending(xOffset, yOffset, false));
-        while (pending.Count > 0)
+        push(new Pending(xOffset, yOffset, false));
+        while (pendingCount > 0)
         {
             Pending p = pop();
             if (p.vertical)
@@ -174,18 +175,18 @@ public sealed class TextureColorScanner
                 // Decided only now: the horizontal visits just finished may have fixed the direction.
                 if (runAllows(outList, first, horizontal: false))
                 {
-                    pending.Add(new Pending(p.x, p.y + 1, false));
-                    pending.Add(new Pending(p.x, p.y - 1, false));
+                    push(new Pending(p.x, p.y + 1, false));
+                    push(new Pending(p.x, p.y - 1, false));
                 }
                 continue;
             }
             if (!examine(p.x, p.y) || marked[at(p.x, p.y)] || !isColorSameAsCurrentColor(p.x, p.y, currentColor)) continue;
             claim(p.x, p.y, outList);
-            pending.Add(new Pending(p.x, p.y, true));
+            push(new Pending(p.x, p.y, true));
             if (runAllows(outList, first, horizontal: true))
             {
-                pending.Add(new Pending(p.x + 1, p.y, false));
-                pending.Add(new Pending(p.x - 1, p.y, false));
+                push(new Pending(p.x + 1, p.y, false));
+                push(new Pending(p.x - 1, p.y, false));
             }
         }
     }
@@ -224,7 +225,7 @@ public sealed class TextureColorScanner
 
     private void beginFill()
     {
-        pending.Clear();
+        pendingCount = 0;
         if (++fillNumber == int.MaxValue)
         {
             Array.Clear(examinedIn);
@@ -242,11 +243,11 @@ public sealed class TextureColorScanner
         return true;
     }
 
-    private Pending pop()
+    private void push(Pending p)
     {
-        int last = pending.Count - 1;
-        Pending p = pending[last];
-        pending.RemoveAt(last);
-        return p;
+        if (pendingCount == pending.Length) Array.Resize(ref pending, pending.Length * 2);
+        pending[pendingCount++] = p;
     }
+
+    private Pending pop() => pending[--pendingCount];
 }
