@@ -1,0 +1,28 @@
+namespace Rampway.Game.Tests.LevelGen;
+
+/// <summary>Level textures drawn as text, top row first: '.' empty, r g b y w coloured.</summary>
+internal static class Drawing
+{
+    public static Texture2D FromRows(params string[] rowsTopDown)
+    {
+        int height = rowsTopDown.Length, width = rowsTopDown[0].Length;
+        var texture = new Texture2D(width, height);
+        for (int row = 0; row < height; row++)
+        {
+            Assert.Equal(width, rowsTopDown[row].Length);
+            for (int x = 0; x < width; x++) texture.SetPixel(x, height - 1 - row, ColorOf(rowsTopDown[row][x]));
+        }
+        return texture;
+    }
+
+    public static Color ColorOf(char c) => c switch
+    {
+        '.' => Color.clear,
+        'r' => Color.red,
+        'g' => Color.green,
+        'b' => Color.blue,
+        'y' => Color.yellow,
+        'w' => Color.white,
+        _ => throw new ArgumentException("No colour for '" + c + "'"),
+    };
+}
