@@ -12,9 +12,7 @@ public abstract class Behaviour : Component
         {
             if (enabledValue == value) return;
             enabledValue = value;
-            if (!isAttachedAndLive) return;
-            if (value) BecomeLive();
-            else LeaveLive(objectLeaving: false);
+            EnabledChanged(value);
         }
     }
 

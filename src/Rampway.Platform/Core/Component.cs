@@ -80,6 +80,14 @@ public abstract class Component : Object
         if (isSelfEnabled) Enable();
     }
 
+    /// <summary>A switchable component (behaviour, collider) was switched: join or leave the frame if its object is live.</summary>
+    internal void EnabledChanged(bool enabled)
+    {
+        if (!isAttachedAndLive) return;
+        if (enabled) BecomeLive();
+        else LeaveLive(objectLeaving: false);
+    }
+
     /// <summary>The component stops taking part: its object left the scene or went inactive, or it was disabled.</summary>
     internal void LeaveLive(bool objectLeaving)
     {

@@ -22,9 +22,7 @@ public abstract class Collider : Component
         {
             if (enabledValue == value) return;
             enabledValue = value;
-            if (!isAttachedAndLive) return;
-            if (value) BecomeLive();
-            else LeaveLive(objectLeaving: false);
+            EnabledChanged(value);
         }
     }
 
