@@ -1,4 +1,4 @@
-namespace Rampway.Game.Car;
+namespace Rampway.Game.Cars;
 
 /// <summary>A straight road along world +z: path space is world space.</summary>
 public sealed class IdentitiyOrientationTransformer : OrientationTransformer

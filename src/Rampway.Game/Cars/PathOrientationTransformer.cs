@@ -1,4 +1,4 @@
-namespace Rampway.Game.Car;
+namespace Rampway.Game.Cars;
 
 /// <summary>
 /// A road that follows a sampled path. Distances beyond either end clamp to that end; positions before the start

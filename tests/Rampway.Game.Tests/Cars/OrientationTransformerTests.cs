@@ -1,4 +1,4 @@
-using Rampway.Game.Car;
+using Rampway.Game.Cars;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Car;

@@ -1,4 +1,4 @@
-namespace Rampway.Game.Car;
+namespace Rampway.Game.Cars;
 
 /// <summary>
 /// Converts between path space (x lateral offset, y height, z distance along the road) and world space for one

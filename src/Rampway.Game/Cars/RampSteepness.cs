@@ -1,0 +1,3 @@
+namespace Rampway.Game.Cars;
+
+public enum RampSteepness { Regular = 0, Steep = 1, VerySteep = 2 }

@@ -1,0 +1,195 @@
+using System.Collections;
+using Rampway.Game.Ads;
+using Rampway.Game.Analytics;
+using Rampway.Game.Content;
+using Rampway.Game.UI;
+using Rampway.Game.Util;
+
+namespace Rampway.Game.Flow;
+
+/// <summary>
+/// The spine of the main scene: owns and persists the level number, loads and unloads level templates behind the
+/// fade transition, picks the screen after every outcome, counts failures and successes in a row, asks for
+/// interstitials at its two fixed points and fans every progression event out to the analytics providers.
+/// </summary>
+public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSource
+{
+    public const string LevelIndexKey = "LevelIndex";
+    private const string LevelResourcePrefix = "Levels/", LevelResourceSuffix = "/Level";
+    private const int FallbackLevelIndex = 5;
+
+    public static GameManager? Instance { get; private set; }
+
+    public UIManager? gameStartUiTemplate;
+    public UIManager? gameCompleteUiTemplate;
+    public UIManager? gameCompleteWithLeaderboardUiTemplate;
+    public UIManager? gameOverUiTemplate;
+    public UIGameplay? gameplayUiTemplate;
+    public UITransition? gameTransition;
+    public UIManager? tutorialUiTemplate;
+    public UIManager? carSelectionUiTemplate;
+    public UIManager? rewardUiTemplate;
+    /// <summary>Shown when neither the level's template nor the fallback's exists; its "Message" text names the missing one.</summary>
+    public UIManager? levelErrorUiTemplate;
+
+    public UIManager? ui;
+    public Level? level;
+    public int levelIndex = 1;
+    public int previouslyLoadedLevelIndex;
+    public int numberOfLevelFailsInARow;
+    public int numberOfLevelSuccessesInARow;
+    public CarSelectionManager? carSelectionManager;
+    public int maxLevelIndex = 25;
+    public List<AnalyticsHelper> analyticsHelpers = new();
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        // Our tween library never recycles and reports its own errors; touches already act as the mouse, and the
+        // host runs at 60 frames per second.
+        GetComponents(analyticsHelpers);
+        Log.info("Found analytics helpers: " + analyticsHelpers.Count);
+        AudioListener.pause = true;
+        carSelectionManager = TransformUtils.findInScene<CarSelectionManager>(1);
+        levelIndex = GameContent.options.startLevel ?? SettingsStore.getInt(LevelIndexKey, levelIndex);
+        transitionToReload();
+        if (!GameContent.options.verbose) Log.filter = LogFilter.ExceptionsOnly;
+    }
+
+    public int getLevelIndex() => levelIndex;
+    public CarSelectionManager? getCarSelectionManager() => carSelectionManager;
+    public UIManager? getUi() => ui;
+
+    // ---- screens ----
+
+    private void hideUi()
+    {
+        if (ui == null) return;
+        ui.hideAndDestroy();
+        ui = null;
+    }
+
+    private void replaceUi(UIManager? template)
+    {
+        hideUi();
+        if (template != null) ui = Instantiate(template);
+    }
+
+    private void destroyUiNow()
+    {
+        if (ui == null) return;
+        Destroy(ui.gameObject);
+        ui = null;
+    }
+
+    public void handleLevelStarted()
+    {
+        hideUi();
+        loadGameplay();
+    }
+
+    public void loadGameplay()
+    {
+        UIGameplay hud = createGameplayUi();
+        hud.handleStartLevel();
+        level?.startLevel();
+    }
+
+    private UIGameplay createGameplayUi()
+    {
+        UIGameplay hud = Instantiate(gameplayUiTemplate ?? throw new InvalidOperationException("The game manager has no HUD template"));
+        hud.level = level;
+        ui = hud;
+        Button? restart = TransformUtils.find<Button>(hud.transform, "Restart Button", 3);
+        if (restart != null)
+        {
+            restart.onClick.AddListener(() =>
+            {
+                restartLevel();
+                restart.onClick.RemoveAllListeners();
+            });
+        }
+        return hud;
+    }
+
+    public void showTutorial() => replaceUi(tutorialUiTemplate);
+
+    public void hideTutorial()
+    {
+        hideUi();
+        createGameplayUi();
+    }
+
+    public void showCarSelection() => replaceUi(carSelectionUiTemplate);
+
+    private void showReward() => replaceUi(rewardUiTemplate);
+
+    // ---- outcomes ----
+
+    public void handleLevelComplete(bool showLeaderboard)
+    {
+        numberOfLevelSuccessesInARow++;
+        if (carSelectionManager != null && showLeaderboard) carSelectionManager.handleLevelComplete();
+        replaceUi(showLeaderboard ? gameCompleteWithLeaderboardUiTemplate : gameCompleteUiTemplate);
+        issueLevelCompletedAnalyticsEvent();
+    }
+
+    public void handleLevelFailed(string reason)
+    {
+        numberOfLevelFailsInARow++;
+        replaceUi(gameOverUiTemplate);
+        issueLevelFailedAnalyticsEvent(reason);
+    }
+
+    public void handleLevelSkipped() => issueLevelSkippedAnalyticsEvent();
+
+    public void handleAdvanceLevel(bool shouldShowReward)
+    {
+        hideUi();
+        do levelIndex++;
+        while (isLevelSwitchedOff(levelIndex));
+        if (shouldShowReward && levelIndex > 3 && carSelectionManager != null && carSelectionManager.getRemainingLockedCarsCount() > 0)
+            showReward();
+        else
+            handleHideReward(false);
+    }
+
+    private static bool isLevelSwitchedOff(int index) =>
+        ProgressionAnalyticsService.GetRemoteConfigsValueAsString("LvlOff" + AnalyticsHelper.getSuffix() + "_" + index, "") == "true";
+
+    public void handleHideReward(bool avoidShowingAd)
+    {
+        transitionToReload();
+        if (!avoidShowingAd) AdManager.Instance?.OnLevelComplete();
+    }
+
+    public void restartLevel()
+    {
+        hideUi();
+        transitionToReload();
+    }
+
+    public void handleRestartGame() => restartLevel();
+
+    public void handleRestartGameAfterFailure()
+    {
+        hideUi();
+        transitionToReload();
+        AdManager.Instance?.OnLevelFailed();
+    }
+
+    public void handleResetGame()
+    {
+        hideUi();
+        levelIndex = 1;
+        transitionToReload();
+    }
+
+    public void handleDebugConsoleEvent(object e) { }
+}

@@ -1,0 +1,155 @@
+using Rampway.Game.Cars;
+using Rampway.Game.Util;
+
+namespace Rampway.Game.Flow;
+
+/// <summary>
+/// The hub of a loaded level: spawns the chosen cars at their placeholders, gives every car its road, colours sky,
+/// fog and ground, starts play on request and is the one place through which the level ends.
+/// </summary>
+public sealed partial class Level : Behaviour
+{
+    private const float SuccessReportDelay = 0.5f;
+
+    public LevelDescriptor? descriptor;
+
+    [HideInInspector] public GameManager? gameManager;
+    [HideInInspector] public Car? playerCar;
+    [HideInInspector] public List<Car> botCars = new();
+    [HideInInspector] public bool isStarted;
+    [HideInInspector] public bool isPlaying;
+    [HideInInspector] public bool isGameOver;
+    [HideInInspector] public int coinsMultiplier = 1;
+    [HideInInspector] public int coins;
+    [HideInInspector] public bool isRacing;
+    [HideInInspector] public List<OrientationTransformer> orientationTransformers = new();
+
+    protected override void Awake()
+    {
+        gameManager = TransformUtils.findInScene<GameManager>(1);
+        TransformUtils.findAll(transform, orientationTransformers, 3);
+        var cars = new List<Car>();
+        TransformUtils.findAll(transform, cars, 2);
+        spawnPlaceholderCars(cars);
+        foreach (Car car in cars)
+        {
+            if (!car.gameObject.activeInHierarchy) continue;
+            if (car.isBot) botCars.Add(car);
+            else playerCar = car;
+            attachInputSource(car);
+            car.orientationTransformer = findOrientationTransformation(car.transform);
+        }
+        if (playerCar == null) throw new InvalidOperationException("Player car was not found");
+        isRacing = botCars.Count > 0;
+        createSoundSources();
+    }
+
+    private void spawnPlaceholderCars(List<Car> cars)
+    {
+        var placeholders = new List<CarPlaceholder>();
+        TransformUtils.findAll(transform, placeholders, 2);
+        if (placeholders.Count == 0) return;
+        CarSelectionManager selection = TransformUtils.findInScene<CarSelectionManager>(1)
+            ?? throw new InvalidOperationException("Car placeholders need a CarSelectionManager in the scene");
+        foreach (CarPlaceholder placeholder in placeholders)
+        {
+            GameObject template = selection.getSelectedCarTemplate(placeholder.isBot);
+            GameObject spawned = Instantiate(template, transform, placeholder.transform.position, Quaternion.Identity);
+            cars.Add(spawned.GetComponent<Car>() ?? throw new InvalidOperationException($"Car template \"{template.name}\" has no Car"));
+        }
+    }
+
+    /// <summary>The input source each car drives by: the player's touch, or the bots' guide-following driver.</summary>
+    private static void attachInputSource(Car car)
+    {
+        // The sources arrive with the car's drive.
+    }
+
+    protected override void Start()
+    {
+        gameManager = TransformUtils.findInScene<GameManager>(2);
+        applyColors();
+    }
+
+    /// <summary>Sky gradient, fog and the ground materials by name prefix.</summary>
+    private void applyColors()
+    {
+        if (descriptor == null) return;
+        if (RenderSettings.skybox is Material sky)
+        {
+            sky.SetColor("_Color1", descriptor.gradientFromColor);
+            sky.SetColor("_Color2", descriptor.gradientToColor);
+            sky.SetColor("_Color3", descriptor.gradientToColor);
+        }
+        RenderSettings.fogColor = descriptor.fogColor;
+        var renderers = new List<MeshRenderer>();
+        TransformUtils.findAll(transform, renderers);
+        foreach (MeshRenderer r in renderers)
+            foreach (Material? m in r.materials)
+            {
+                if (m == null) continue;
+                if (m.name.StartsWith("35 GREEN-MEDIUM", StringComparison.Ordinal)) m.color = descriptor.grassColor;
+                else if (m.name.StartsWith("21 GREY-LIGHT", StringComparison.Ordinal)) m.color = descriptor.pavementColor;
+                else if (m.name.StartsWith("18 GREY-DARK", StringComparison.Ordinal)) m.color = descriptor.roadColor;
+            }
+    }
+
+    public void startLevel()
+    {
+        isStarted = true;
+        isPlaying = true;
+        playerCar!.handleStartLevel();
+    }
+
+    /// <summary>Ends the level as won at a finish tile; only the first outcome counts.</summary>
+    public bool finishWithSuccess(int multiplierTile)
+    {
+        if (isGameOver) return false;
+        playRandomRewardSound();
+        coinsMultiplier = multiplierTile;
+        isPlaying = false;
+        isGameOver = true;
+        Invoke(nameof(reportSuccess), SuccessReportDelay);
+        return true;
+    }
+
+    private void reportSuccess() => gameManager?.handleLevelComplete(isRacing);
+
+    public void finishWithFailureByGameOver() => finishWithFailure("Died");
+
+    public void finishWithFailureBeatByAI() => finishWithFailure("AI");
+
+    private void finishWithFailure(string reason)
+    {
+        if (isGameOver) return;
+        isPlaying = false;
+        isGameOver = true;
+        gameManager?.handleLevelFailed(reason);
+    }
+
+    public bool isSpecialBoostEnabled() => gameManager != null && gameManager.levelIndex > 3;
+
+    /// <summary>The road an object stands on: the last transformer claiming it, or a new straight road at its x.</summary>
+    public OrientationTransformer findOrientationTransformation(Transform objTransform)
+    {
+        Vec3 position = objTransform.position;
+        OrientationTransformer? found = null;
+        foreach (OrientationTransformer t in orientationTransformers)
+            if (t.isWithinAffinity(position)) found = t;
+        if (found != null) return found;
+        var go = new GameObject("Identity Orientation Transformer", transform);
+        go.transform.position = new Vec3(position.X, 0f, 0f);
+        var identity = go.AddComponent<IdentitiyOrientationTransformer>();
+        orientationTransformers.Add(identity);
+        return identity;
+    }
+
+    public Car findCarBasedOnOrientationTransformation(Transform objTransform)
+    {
+        OrientationTransformer t = findOrientationTransformation(objTransform);
+        if (playerCar != null && playerCar.orientationTransformer == t) return playerCar;
+        foreach (Car bot in botCars)
+            if (bot.orientationTransformer == t) return bot;
+        throw new InvalidOperationException("Car could not be identified based on orientation transformation");
+    }
+}
