@@ -26,7 +26,7 @@ public static class AudioDevice
         return true;
     }
 
-    /// <summary>No device: nothing is heard, sources still time their playback (headless runs).</summary>
+    /// <summary>No device: nothing is heard, sources still time their playback (headless runs). Closes an open device.</summary>
     public static void UseSilent() => AudioPlayback.Use(new NullAudio());
 
     /// <summary>Records every sound started from now on instead of playing it (tests).</summary>

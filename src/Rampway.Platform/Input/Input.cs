@@ -4,7 +4,8 @@ namespace Rampway.Platform;
 /// The frame's input, read by game code: touches (the left mouse button is touch 0), the mouse in framebuffer
 /// pixels with y from the bottom, buttons and keys as went-down / held / went-up this frame, and text typed this
 /// frame. Polled once per frame at the start of the frame. A new host starts with scripted input (nothing
-/// pressed); a windowed run switches to the devices with <see cref="UseDevices"/>.
+/// pressed); a windowed run switches to the devices with <see cref="UseDevices"/>. Touch 0 is the raw left
+/// button only: code that also lets Space hold the finger (the car's touch source) reads the key itself.
 /// </summary>
 public static class Input
 {
