@@ -1,34 +1,45 @@
 namespace Rampway.Platform;
 
 /// <summary>
-/// The frame's input, read by game code: touches (the left mouse button is touch 0), the mouse in pixels with
-/// y from the bottom, buttons and keys as went-down / held / went-up this frame, and text typed this frame.
-/// Polled once per frame at the start of the frame.
+/// The frame's input, read by game code: touches (the left mouse button is touch 0), the mouse in framebuffer
+/// pixels with y from the bottom, buttons and keys as went-down / held / went-up this frame, and text typed this
+/// frame. Polled once per frame at the start of the frame. A new host starts with scripted input (nothing
+/// pressed); a windowed run switches to the devices with <see cref="UseDevices"/>. Touch 0 is the raw left
+/// button only: code that also lets Space hold the finger (the car's touch source) reads the key itself.
 /// </summary>
 public static class Input
 {
     private static readonly InputState state = new();
+    private static readonly TouchTracker touch = new();
     private static IInputBackend backendValue = new ScriptedInput();
-    private static Vec2 lastTouchPosition;
-    private static readonly Touch[] touchBuffer = new Touch[1];
-    private static int touchCountValue;
 
     static Input()
     {
         FrameHooks.Add(FramePhase.Input, Poll);
-        FrameHooks.reset += () => { state.Clear(); touchCountValue = 0; };
+        FrameHooks.reset += () => backend = new ScriptedInput();
     }
 
-    /// <summary>The source of input; scripted (nothing pressed) until a window's backend is set.</summary>
+    /// <summary>The source of input; scripted (nothing pressed) until a window's devices are used.</summary>
     public static IInputBackend backend
     {
         get => backendValue;
-        set { backendValue = value; state.Clear(); }
+        set
+        {
+            backendValue = value ?? throw new ArgumentNullException(nameof(value));
+            state.Clear();
+            touch.Reset();
+        }
     }
 
     /// <summary>The scripted backend in use, for tests; fails when the input comes from devices.</summary>
     public static ScriptedInput scripted => backendValue as ScriptedInput
         ?? throw new InvalidOperationException("Input comes from devices, not a script");
+
+    /// <summary>
+    /// Reads the window's mouse and keyboard from the next frame on. Call once the window is open and the host
+    /// is created (a new host starts scripted again); fails when no window is open.
+    /// </summary>
+    public static void UseDevices() => backend = new RaylibInput();
 
     /// <summary>Makes sure the module is hooked into the frame (first use of the class does it).</summary>
     public static void EnsureHooked() { }
@@ -37,33 +48,28 @@ public static class Input
     {
         state.BeginFrame();
         backendValue.Poll(state);
-        UpdateTouch();
+        touch.Update(state);
     }
 
-    private static void UpdateTouch()
-    {
-        Vec2 pos = state.mousePosition;
-        TouchPhase? phase =
-            state.buttonPressed[0] ? TouchPhase.Began :
-            state.buttonReleased[0] ? TouchPhase.Ended :
-            state.buttonHeld[0] ? (pos != lastTouchPosition ? TouchPhase.Moved : TouchPhase.Stationary) :
-            null;
-        touchCountValue = phase is null ? 0 : 1;
-        if (phase is TouchPhase p) touchBuffer[0] = new Touch(0, pos, pos - lastTouchPosition, p);
-        lastTouchPosition = pos;
-    }
-
+    /// <summary>The pointer in framebuffer pixels, y from the bottom; z is 0.</summary>
     public static Vec3 mousePosition => new(state.mousePosition.X, state.mousePosition.Y, 0f);
 
+    /// <summary>Mouse wheel movement this frame, in notches.</summary>
     public static float mouseScrollDelta => state.scrollDelta;
 
+    /// <summary>Button 0 (left), 1 (right) or 2 (middle) is held.</summary>
     public static bool GetMouseButton(int button) => (uint)button < InputState.MouseButtons && state.buttonHeld[button];
     public static bool GetMouseButtonDown(int button) => (uint)button < InputState.MouseButtons && state.buttonPressed[button];
     public static bool GetMouseButtonUp(int button) => (uint)button < InputState.MouseButtons && state.buttonReleased[button];
 
-    public static bool GetKey(KeyCode key) => state.keyHeld[(int)key];
-    public static bool GetKeyDown(KeyCode key) => state.keyPressed[(int)key];
-    public static bool GetKeyUp(KeyCode key) => state.keyReleased[(int)key];
+    /// <summary>The key is held at the end of this frame's polling.</summary>
+    public static bool GetKey(KeyCode key) => IsKey(key) && state.keyHeld[(int)key];
+
+    /// <summary>The key went down this frame (also when it was released again within the frame).</summary>
+    public static bool GetKeyDown(KeyCode key) => IsKey(key) && state.keyPressed[(int)key];
+
+    /// <summary>The key went up this frame.</summary>
+    public static bool GetKeyUp(KeyCode key) => IsKey(key) && state.keyReleased[(int)key];
 
     public static bool anyKey => Array.IndexOf(state.keyHeld, true) >= 0 || Array.IndexOf(state.buttonHeld, true) >= 0;
     public static bool anyKeyDown => Array.IndexOf(state.keyPressed, true) >= 0 || Array.IndexOf(state.buttonPressed, true) >= 0;
@@ -72,8 +78,12 @@ public static class Input
     public static string inputString => state.typed.Length == 0 ? "" : state.typed.ToString();
 
     /// <summary>Fingers on the screen this frame (0 or 1 on the desktop: the left mouse button).</summary>
-    public static int touchCount => touchCountValue;
+    public static int touchCount => touch.current is null ? 0 : 1;
 
-    public static Touch GetTouch(int index) =>
-        index < touchCountValue ? touchBuffer[index] : throw new ArgumentOutOfRangeException(nameof(index), "No such touch");
+    /// <summary>Touch <paramref name="index"/> of this frame (0 ≤ index &lt; <see cref="touchCount"/>).</summary>
+    public static Touch GetTouch(int index) => index == 0 && touch.current is Touch t
+        ? t
+        : throw new ArgumentOutOfRangeException(nameof(index), "No such touch");
+
+    private static bool IsKey(KeyCode key) => (uint)key < (uint)InputState.KeyCount;
 }

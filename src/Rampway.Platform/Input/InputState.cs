@@ -7,15 +7,17 @@ namespace Rampway.Platform;
 public sealed class InputState
 {
     public const int MouseButtons = 3;
-    private static readonly int keyCount = Enum.GetValues<KeyCode>().Length;
+
+    /// <summary>Size of the key arrays: one slot per <see cref="KeyCode"/> value.</summary>
+    public static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
 
     public Vec2 mousePosition;
     public readonly bool[] buttonHeld = new bool[MouseButtons];
     public readonly bool[] buttonPressed = new bool[MouseButtons];
     public readonly bool[] buttonReleased = new bool[MouseButtons];
-    public readonly bool[] keyHeld = new bool[keyCount];
-    public readonly bool[] keyPressed = new bool[keyCount];
-    public readonly bool[] keyReleased = new bool[keyCount];
+    public readonly bool[] keyHeld = new bool[KeyCount];
+    public readonly bool[] keyPressed = new bool[KeyCount];
+    public readonly bool[] keyReleased = new bool[KeyCount];
     public readonly System.Text.StringBuilder typed = new();
     public float scrollDelta;
 
@@ -30,6 +32,7 @@ public sealed class InputState
         scrollDelta = 0f;
     }
 
+    /// <summary>Forgets everything, held keys and buttons too (a new backend or a new host).</summary>
     public void Clear()
     {
         BeginFrame();

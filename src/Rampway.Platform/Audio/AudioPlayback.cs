@@ -1,0 +1,80 @@
+using System.Runtime.CompilerServices;
+
+namespace Rampway.Platform;
+
+/// <summary>
+/// The audio module's clock and switchboard: keeps the sources that are playing, moves their playback on at
+/// the start of every frame by the host's real frame time (none while the listener is paused), and lets the
+/// backend render at the end of the frame. Headless runs never touch the device code.
+/// </summary>
+internal static class AudioPlayback
+{
+    private static readonly List<AudioSource> playing = new();
+    private static float frameSeconds;
+
+    public static IAudioBackend backend { get; private set; } = new NullAudio();
+
+    // Registered when the engine assembly loads, so sound files load and sources advance without any setup call.
+#pragma warning disable CA2255 // the engine assembly is the application's own module, not a shared library
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Install()
+    {
+        Resources.AddFileLoader(".wav", (file, path) => WavReader.Read(file, Path.GetFileName(path)));
+        Resources.AddFileLoader(".ogg", (file, path) => OggReader.Read(file, Path.GetFileName(path)));
+        FrameHooks.Add(FramePhase.Input, Advance);
+        FrameHooks.Add(FramePhase.EndOfFrame, Render);
+        FrameHooks.reset += Reset;
+    }
+
+    /// <summary>Puts <paramref name="next"/> in place of the current backend, which is closed.</summary>
+    public static void Use(IAudioBackend next)
+    {
+        IAudioBackend old = backend;
+        backend = next;
+        if (!ReferenceEquals(old, next)) old.Dispose();
+    }
+
+    /// <summary>A one-shot asked for while the listener is paused is not played at all.</summary>
+    public static bool IsDropped(bool oneShot) => oneShot && AudioListener.pause;
+
+    /// <summary>Tells the backend and lists the source; false when the sound was dropped.</summary>
+    public static bool Started(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
+    {
+        backend.Play(source, clip, volumeScale, oneShot);
+        if (IsDropped(oneShot)) return false;
+        if (!source.listed)
+        {
+            source.listed = true;
+            playing.Add(source);
+        }
+        return true;
+    }
+
+    public static void Stopped(AudioSource source) => backend.Stop(source);
+
+    private static void Advance()
+    {
+        frameSeconds = AudioListener.pause ? 0f : Time.unscaledDeltaTime;
+        if (frameSeconds <= 0f) return;
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            AudioSource s = playing[i];
+            if (s.Advance(frameSeconds)) continue;
+            s.listed = false;
+            playing[i] = playing[^1];
+            playing.RemoveAt(playing.Count - 1);
+        }
+    }
+
+    private static void Render() => backend.Update(frameSeconds);
+
+    private static void Reset()
+    {
+        foreach (AudioSource s in playing) s.listed = false;
+        playing.Clear();
+        frameSeconds = 0f;
+        AudioListener.Reset();
+        Use(new NullAudio());
+    }
+}
