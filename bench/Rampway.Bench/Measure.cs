@@ -20,6 +20,21 @@ internal static class Measure
         return times[runs / 2];
     }
 
+    /// <summary>Seconds one call of <paramref name="work"/> takes (allocates nothing itself).</summary>
+    public static double Seconds(Action work)
+    {
+        long start = Stopwatch.GetTimestamp();
+        work();
+        return Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    /// <summary>The median of measured values (the array is sorted in place).</summary>
+    public static double MedianOf(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+
     /// <summary>Bytes allocated on this thread while <paramref name="work"/> runs.</summary>
     public static long AllocatedBytes(Action work)
     {

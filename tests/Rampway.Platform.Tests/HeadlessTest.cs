@@ -1,31 +1,21 @@
 namespace Rampway.Platform.Tests;
 
 /// <summary>
-/// Base of tests that need the engine: a headless host with an empty active scene; callback exceptions fail the
-/// test; the data folder is a fresh temporary folder.
+/// Base of tests that need the engine: a <see cref="HeadlessRun"/> (headless host, empty active scene, temporary
+/// data folder and settings store, callback exceptions failing the test).
 /// </summary>
 public abstract class HeadlessTest : IDisposable
 {
-    protected readonly HeadlessHost host;
-    protected readonly Scene scene;
-    protected readonly string dataDir;
+    protected readonly HeadlessRun run = new();
 
-    protected HeadlessTest()
-    {
-        host = new HeadlessHost();
-        Guard.rethrow = true;
-        dataDir = Path.Combine(Path.GetTempPath(), "rampway-test-" + Guid.NewGuid().ToString("N"));
-        DataFolder.path = dataDir;
-        SettingsStore.current = new SettingsStore(DataFolder.File(SettingsStore.FileName));
-        scene = SceneManager.CreateEmptyScene("Test");
-    }
+    protected HeadlessHost host => run.host;
+    protected Scene scene => SceneManager.activeScene;
+    protected string dataDir => run.dataDir;
 
     public virtual void Dispose()
     {
-        host.Dispose();
-        Guard.rethrow = false;
+        run.Dispose();
         Time.timeScale = 1f;
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         GC.SuppressFinalize(this);
     }
 }

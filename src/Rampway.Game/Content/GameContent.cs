@@ -19,7 +19,7 @@ public static class GameContent
 
     private static void BuildBoot(Scene scene)
     {
-        new GameObject("Boot").AddComponent<BootLoader>();
+        new GameObject("Boot").AddComponent<Loader>();
     }
 
     private static void BuildMain(Scene scene)

@@ -29,7 +29,7 @@ internal sealed class SceneDispatch
         if (c.callbacks.fixedUpdate) fixedUpdates.Add(c);
         if (c.callbacks.update) updates.Add(c);
         if (c.callbacks.lateUpdate) lateUpdates.Add(c);
-        if (c.callbacks.onApplicationPause) pauseListeners.Add(c);
+        if (c.callbacks.onApplicationPause && !pauseListeners.Contains(c)) pauseListeners.Add(c);
     }
 
     public void Unregister(Component c)

@@ -8,7 +8,18 @@ public sealed class HeadlessHost : GameHost
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public HeadlessHost() : base(new HeadlessBackend()) { }
+    private readonly HeadlessBackend backend;
+
+    public HeadlessHost() : this(new HeadlessBackend()) { }
+
+    private HeadlessHost(HeadlessBackend backend) : base(backend) => this.backend = backend;
+
+    /// <summary>Whether the (imagined) window has focus; a change reaches components as OnApplicationPause in the next frame.</summary>
+    public bool hasFocus
+    {
+        get => backend.hasFocus;
+        set => backend.hasFocus = value;
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames of 1/60 s each.</summary>
     public void Step(int frames = 1)
@@ -28,7 +39,7 @@ public sealed class HeadlessHost : GameHost
         public bool BeginFrame() => true;
         public float frameDeltaSeconds => FrameSeconds;
         public void Render() { }
-        public bool hasFocus => true;
+        public bool hasFocus { get; set; } = true;
         public void Dispose() { }
     }
 }

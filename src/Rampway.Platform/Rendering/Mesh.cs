@@ -8,6 +8,7 @@ public sealed class Mesh : Object, ICloneableAsset
     private Color[] colorsValue = System.Array.Empty<Color>();
     private Vec2[] uvValue = System.Array.Empty<Vec2>();
     private int[] trianglesValue = System.Array.Empty<int>();
+    private int[] subMeshStarts = { 0 };
 
     /// <summary>Counts changes, so a GPU copy knows when to upload again.</summary>
     public int version { get; private set; }
@@ -38,19 +39,73 @@ public sealed class Mesh : Object, ICloneableAsset
         set { uvValue = value ?? System.Array.Empty<Vec2>(); Changed(); }
     }
 
-    /// <summary>Vertex indices, three per triangle, clockwise seen from the front in the engine's left-handed world.</summary>
+    /// <summary>
+    /// Vertex indices, three per triangle, clockwise seen from the front in the engine's left-handed world: all
+    /// sub-meshes one after another. Setting them makes a single sub-mesh.
+    /// </summary>
     public int[] triangles
     {
         get => trianglesValue;
         set
         {
             value ??= System.Array.Empty<int>();
-            if (value.Length % 3 != 0) throw new ArgumentException("Triangle indices come in threes");
-            foreach (int i in value)
-                if ((uint)i >= (uint)verticesValue.Length) throw new ArgumentException($"Triangle index {i} is outside the {verticesValue.Length} vertices");
+            CheckIndices(value);
             trianglesValue = value;
+            subMeshStarts = new[] { 0 };
             Changed();
         }
+    }
+
+    /// <summary>
+    /// Sub-meshes are consecutive runs of <see cref="triangles"/>, each drawn with the renderer's material of the
+    /// same index. Raising the count adds empty sub-meshes; lowering it drops the triangles of the removed ones.
+    /// </summary>
+    public int subMeshCount
+    {
+        get => subMeshStarts.Length;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "A mesh has at least one sub-mesh");
+            int old = subMeshStarts.Length;
+            if (value < old) trianglesValue = trianglesValue[..subMeshStarts[value]];
+            System.Array.Resize(ref subMeshStarts, value);
+            for (int i = old; i < value; i++) subMeshStarts[i] = trianglesValue.Length;
+            Changed();
+        }
+    }
+
+    /// <summary>Where a sub-mesh's indices lie in <see cref="triangles"/> (no copy).</summary>
+    public (int start, int count) GetSubMeshRange(int subMesh)
+    {
+        if ((uint)subMesh >= (uint)subMeshStarts.Length) throw new ArgumentOutOfRangeException(nameof(subMesh));
+        int start = subMeshStarts[subMesh];
+        int end = subMesh + 1 < subMeshStarts.Length ? subMeshStarts[subMesh + 1] : trianglesValue.Length;
+        return (start, end - start);
+    }
+
+    /// <summary>A copy of one sub-mesh's indices.</summary>
+    public int[] GetTriangles(int subMesh)
+    {
+        (int start, int count) = GetSubMeshRange(subMesh);
+        return trianglesValue[start..(start + count)];
+    }
+
+    /// <summary>Replaces one sub-mesh's indices (the sub-mesh must exist: set <see cref="subMeshCount"/> first).</summary>
+    public void SetTriangles(int[] subMeshTriangles, int subMesh)
+    {
+        ArgumentNullException.ThrowIfNull(subMeshTriangles);
+        CheckIndices(subMeshTriangles);
+        (int start, int count) = GetSubMeshRange(subMesh);
+        trianglesValue = [.. trianglesValue.AsSpan(0, start), .. subMeshTriangles, .. trianglesValue.AsSpan(start + count)];
+        for (int i = subMesh + 1; i < subMeshStarts.Length; i++) subMeshStarts[i] += subMeshTriangles.Length - count;
+        Changed();
+    }
+
+    private void CheckIndices(int[] value)
+    {
+        if (value.Length % 3 != 0) throw new ArgumentException("Triangle indices come in threes");
+        foreach (int i in value)
+            if ((uint)i >= (uint)verticesValue.Length) throw new ArgumentException($"Triangle index {i} is outside the {verticesValue.Length} vertices");
     }
 
     public int vertexCount => verticesValue.Length;
@@ -62,6 +117,7 @@ public sealed class Mesh : Object, ICloneableAsset
         colorsValue = System.Array.Empty<Color>();
         uvValue = System.Array.Empty<Vec2>();
         trianglesValue = System.Array.Empty<int>();
+        subMeshStarts = new[] { 0 };
         bounds = default;
         Changed();
     }
@@ -106,6 +162,7 @@ public sealed class Mesh : Object, ICloneableAsset
         colorsValue = (Color[])colorsValue.Clone(),
         uvValue = (Vec2[])uvValue.Clone(),
         trianglesValue = (int[])trianglesValue.Clone(),
+        subMeshStarts = (int[])subMeshStarts.Clone(),
         bounds = bounds,
     };
 }

@@ -1,0 +1,16 @@
+namespace Rampway.Platform;
+
+/// <summary>
+/// The simulated haptics package: a desktop has no vibration motor, so pulses are only counted.
+/// A new host starts from zero.
+/// </summary>
+public static class HapticsService
+{
+    static HapticsService() => FrameHooks.reset += () => selectionPulses = 0;
+
+    /// <summary>Selection-change pulses played in this run.</summary>
+    public static int selectionPulses { get; private set; }
+
+    /// <summary>Plays the short pulse of a selection change.</summary>
+    public static void SelectionChanged() => selectionPulses++;
+}

@@ -1,0 +1,60 @@
+namespace Rampway.Platform;
+
+/// <summary>
+/// Advances every tween that plays by itself once per frame, after the timed routines; drops them all when a
+/// new host starts. A failing tween callback is reported and ends that tween only.
+/// </summary>
+internal static class TweenRunner
+{
+    private static readonly List<Tween> tweens = new();
+
+    static TweenRunner()
+    {
+        FrameHooks.Add(FramePhase.AfterRoutines, Update);
+        FrameHooks.reset += Clear;
+    }
+
+    public static int count
+    {
+        get
+        {
+            int n = 0;
+            foreach (Tween t in tweens)
+                if (t.alive && t.parent == null) n++;
+            return n;
+        }
+    }
+
+    public static void Add(Tween tween) => tweens.Add(tween);
+
+    private static void Update()
+    {
+        float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
+        // Tweens created by callbacks during this pass wait for the next frame.
+        int n = tweens.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Tween t = tweens[i];
+            if (!t.alive || t.parent != null) continue;
+            try { t.Advance(t.unscaledTime ? unscaled : scaled); }
+            catch (Exception e)
+            {
+                t.alive = false;
+                Guard.Report(t, e);
+            }
+        }
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            Tween t = tweens[i];
+            if (t.alive && t.parent == null) tweens[kept++] = t;
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+
+    private static void Clear()
+    {
+        foreach (Tween t in tweens) t.alive = false;
+        tweens.Clear();
+    }
+}
