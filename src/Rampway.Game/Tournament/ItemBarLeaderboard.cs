@@ -23,6 +23,9 @@ public sealed class ItemBarLeaderboard : Behaviour
 
     public bool isPlayer { get; private set; }
 
+    /// <summary>The player's endless pulse; null on other bars.</summary>
+    public Tween? pulse { get; private set; }
+
     /// <summary>The background colour when this is the player's bar; otherwise the template's own background stays.</summary>
     public Color? backgroundColor { get; private set; }
 
@@ -36,5 +39,7 @@ public sealed class ItemBarLeaderboard : Behaviour
         this.flag = flag;
         this.isPlayer = isPlayer;
         backgroundColor = isPlayer ? instance.playerColor : null;
+        if (isPlayer && pulse == null)
+            pulse = transform.TweenScale(transform.localScale * PulseScale, PulseDuration).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic);
     }
 }

@@ -56,6 +56,29 @@ public class FakeTournamentLeaderboardTests : HeadlessTest
     }
 
     [Fact]
+    public void OnlyThePlayersBarPulses()
+    {
+        SetCounters(3, 0, 0);
+        FakeTournamentLeaderboard board = Spawn(autoProgress: false);
+        ItemBarLeaderboard player = board.itemBars[3];
+        Assert.True(player.isPlayer);
+        host.StepSeconds(0.4f);
+        float half = player.transform.localScale.X;
+        Assert.InRange(half, 1.02f, 1.03f); // in-out easing is half-way at half time
+        host.StepSeconds(0.4f);
+        Assert.Equal(1.05f, player.transform.localScale.X, 3);
+        host.StepSeconds(0.8f);
+        Assert.Equal(1f, player.transform.localScale.X, 3);
+        host.StepSeconds(0.8f);
+        Assert.Equal(1.05f, player.transform.localScale.Y, 3);
+        Assert.All(board.itemBars.Where(b => !b.isPlayer), b =>
+        {
+            Assert.Equal(Vec3.One, b.transform.localScale);
+            Assert.Null(b.pulse);
+        });
+    }
+
+    [Fact]
     public void BarsAreClonedFromTheBaseBarOneOffsetApart()
     {
         FakeTournamentLeaderboard board = Spawn(autoProgress: false);
