@@ -177,6 +177,19 @@ public class FakeTournamentLeaderboardTests : HeadlessTest
     }
 
     [Fact]
+    public void TheTestButtonReloadsTheLoadedScene()
+    {
+        SceneManager.RegisterScene("LeaderboardCheck", _ => Spawn(autoProgress: true));
+        Scene first = SceneManager.LoadSceneNow("LeaderboardCheck");
+        int rankAfterFirst = TournamentCounters.Load(SettingsStore.current).playerRank;
+        GameObject.Find("Leaderboard")!.GetComponent<FakeTournamentLeaderboard>()!.PressedTestButton();
+        host.Step();
+        Assert.NotSame(first, SceneManager.activeScene);
+        Assert.Equal("LeaderboardCheck", SceneManager.activeScene.name);
+        Assert.True(TournamentCounters.Load(SettingsStore.current).playerRank > rankAfterFirst, "the reloaded leaderboard progressed again");
+    }
+
+    [Fact]
     public void MissingBaseBarIsAnError()
     {
         var root = new GameObject("Leaderboard");

@@ -4,12 +4,6 @@ using static Rampway.Game.Tests.Tournament.Names.NameNodes;
 
 namespace Rampway.Game.Tests.Tournament.Names;
 
-/// <summary>A label that keeps what it was given.</summary>
-public sealed class MemoryLabel : NameLabel
-{
-    public override string text { get; set; } = "";
-}
-
 public class NameComponentsTests : HeadlessTest
 {
     public NameComponentsTests() => NameGenerator.ClearGeneratedNames();
