@@ -1,0 +1,14 @@
+namespace Rampway.Game.Tournament;
+
+/// <summary>Names the first label on its object or its active descendants before its first frame.</summary>
+public sealed class RandomNameTextObject : Behaviour
+{
+    public NameGenerator? generator;
+
+    protected override void Start()
+    {
+        if (generator is null) throw new InvalidOperationException("RandomNameTextObject has no generator");
+        NameLabel? label = GetComponentInChildren<NameLabel>();
+        if (label != null) label.text = generator.Generate();
+    }
+}

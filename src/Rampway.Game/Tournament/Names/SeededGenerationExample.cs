@@ -1,0 +1,22 @@
+using System.Text;
+
+namespace Rampway.Game.Tournament;
+
+/// <summary>Shows the same 50 names on every run: one generator seeded with 0, one name per line.</summary>
+public sealed class SeededGenerationExample : Behaviour
+{
+    public const int Seed = 0;
+    public const int Count = 50;
+
+    public NameGenerator? NameGen;
+    public NameLabel? Label;
+
+    protected override void Start()
+    {
+        if (NameGen is null) throw new InvalidOperationException("SeededGenerationExample has no generator");
+        var random = new System.Random(Seed);
+        var lines = new StringBuilder();
+        for (int i = 0; i < Count; i++) lines.Append(NameGen.Generate(random)).Append('\n');
+        if (Label != null) Label.text = lines.ToString();
+    }
+}
