@@ -1,4 +1,4 @@
-namespace Rampway.Platform.Tests.Input;
+namespace Rampway.Platform.Tests.Inputs;
 
 using Input = Rampway.Platform.Input;
 
