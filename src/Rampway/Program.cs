@@ -38,10 +38,9 @@ internal static class Program
     {
         string? missing =
             o.command != null ? o.command :
-            !o.headless ? "windowed play" :
             o.autoplay ? "--autoplay" :
             o.exitOnOutcome ? "--exit-on-outcome" :
-            o.screenshot != null ? "--screenshot" :
+            o.screenshot != null && o.headless ? "--screenshot with --headless (it needs a window)" :
             o.record != null ? "--record" :
             o.replay != null ? "--replay" :
             o.scene != null ? "--scene" :
@@ -52,7 +51,7 @@ internal static class Program
     private static int Run(RunOptions o)
     {
         DataFolder.path = DataFolder.Resolve(o.dataDir);
-        using var host = new HeadlessHost();
+        using GameHost host = o.headless ? new HeadlessHost() : new WindowHost();
         Log.AddSink(new StderrLogSink());
         Log.AddSink(new FileLogSink(DataFolder.File("rampway.log")));
         if (o.seed is int seed) Random.FixSeed(seed);
@@ -60,7 +59,8 @@ internal static class Program
 
         GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose });
         SceneManager.LoadSceneNow(GameContent.BootScene);
-        host.Run(o.frames);
+        if (host is WindowHost window) window.Run(o.frames, o.screenshot);
+        else host.Run(o.frames);
         return ExitSuccess;
     }
 }
