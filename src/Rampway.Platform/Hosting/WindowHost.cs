@@ -45,7 +45,7 @@ public sealed class WindowHost : GameHost
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
-            Raylib.SetTargetFPS(60);
+            Raylib.SetTargetFPS(o.targetFps);
             renderer = new RaylibFrameRenderer();
             FrameRenderer.active = renderer;
             ReadSize();

@@ -8,6 +8,8 @@ public sealed record WindowOptions
     public string title { get; init; } = "Rampway";
     /// <summary>Four samples per pixel when the driver offers it.</summary>
     public bool msaa { get; init; } = true;
-    /// <summary>Wait for the display's refresh (capped at 60 frames per second either way).</summary>
+    /// <summary>Wait for the display's refresh before showing a frame.</summary>
     public bool vsync { get; init; } = true;
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
+    public int targetFps { get; init; } = 60;
 }

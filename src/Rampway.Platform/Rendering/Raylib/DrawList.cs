@@ -12,16 +12,19 @@ internal struct DrawItem
 }
 
 /// <summary>
-/// The frame's draw items in a reused array, ordered by render queue, then sorting order, then distance (far to
+/// The frame's draw items in reused arrays, ordered by render queue, then sorting order, then distance (far to
 /// near for transparent queues, near to far for opaque ones, which lets depth testing skip hidden pixels).
 /// </summary>
-internal sealed class DrawList : IComparer<DrawItem>
+internal sealed class DrawList
 {
     private DrawItem[] items = new DrawItem[256];
+    private long[] keys = new long[256];
+    private int[] sorted = new int[256];
 
     public int count { get; private set; }
 
-    public ref DrawItem this[int i] => ref items[i];
+    /// <summary>The <paramref name="i"/>-th item in draw order (after <see cref="Sort"/>).</summary>
+    public ref DrawItem InOrder(int i) => ref items[sorted[i]];
 
     public void Clear()
     {
@@ -31,16 +34,29 @@ internal sealed class DrawList : IComparer<DrawItem>
 
     public ref DrawItem Add()
     {
-        if (count == items.Length) System.Array.Resize(ref items, items.Length * 2);
+        if (count == items.Length)
+        {
+            System.Array.Resize(ref items, items.Length * 2);
+            System.Array.Resize(ref keys, items.Length);
+            System.Array.Resize(ref sorted, items.Length);
+        }
         return ref items[count++];
     }
 
-    public void Sort() => System.Array.Sort(items, 0, count, this);
-
-    public int Compare(DrawItem a, DrawItem b)
+    /// <summary>Orders by one 64-bit key per item: sorting primitive keys allocates nothing, unlike a comparer.</summary>
+    public void Sort()
     {
-        if (a.queue != b.queue) return a.queue.CompareTo(b.queue);
-        if (a.order != b.order) return a.order.CompareTo(b.order);
-        return a.queue >= Material.QueueTransparent ? b.distance.CompareTo(a.distance) : a.distance.CompareTo(b.distance);
+        for (int i = 0; i < count; i++)
+        {
+            ref DrawItem it = ref items[i];
+            long queue = System.Math.Clamp(it.queue, 0, short.MaxValue);
+            long order = System.Math.Clamp(it.order, short.MinValue, short.MaxValue) - short.MinValue;
+            // Bits of a non-negative float grow with its value; flipping them sorts far to near.
+            uint distance = BitConverter.SingleToUInt32Bits(MathF.Max(it.distance, 0f));
+            if (it.queue >= Material.QueueTransparent) distance = ~distance;
+            keys[i] = queue << 48 | order << 32 | distance;
+            sorted[i] = i;
+        }
+        System.Array.Sort(keys, sorted, 0, count);
     }
 }

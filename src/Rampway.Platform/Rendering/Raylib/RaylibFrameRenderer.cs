@@ -25,9 +25,14 @@ internal sealed unsafe class RaylibFrameRenderer : IFrameRenderer, IDisposable
             for (int j = i; j > 0 && ordered[j - 1].depth > ordered[j].depth; j--)
                 (ordered[j - 1], ordered[j]) = (ordered[j], ordered[j - 1]);
 
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        bool screenCleared = false;
         foreach (Camera c in ordered)
+        {
             if (c.targetTexture != null) RenderCamera(c);
+            else screenCleared |= c.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
+        }
+        // Without a camera that clears the window, last frame's pixels would show through.
+        if (!screenCleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (Camera c in ordered)
             if (c.targetTexture == null) drawer.Draw(c, width, height);
         ScreenOverlay.Paint(width, height);

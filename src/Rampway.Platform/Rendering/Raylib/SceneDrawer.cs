@@ -46,7 +46,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetCullFace(0);
 
         surface.SetScene(camera.transform.position, FirstLight());
-        for (int i = 0; i < list.count; i++) DrawOne(ref list[i]);
+        for (int i = 0; i < list.count; i++) DrawOne(ref list.InOrder(i));
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

@@ -10,6 +10,9 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public readonly Shader shader;
     public RlMaterial material;
     private readonly int tint, shading, texTransform, lightDir, lightColor, ambient, viewPos, fogColor, fogParams;
+    // The values last given to the per-material uniforms: most draws repeat them, and each set is a GL call.
+    private Vec4 lastTint = new(float.NaN), lastTexTransform = new(float.NaN);
+    private Vec3 lastShading = new(float.NaN);
 
     public SurfaceProgram()
     {
@@ -52,17 +55,25 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     /// <summary>One material's look, set just before its draw.</summary>
     public void SetMaterial(Material m, RlTexture texture)
     {
-        Set(tint, m.color.ToVector4());
+        SetChanged(tint, m.color.ToVector4(), ref lastTint);
         bool lit = m.shader is ShaderKind.Diffuse or ShaderKind.TransparentDiffuse or ShaderKind.VertexColor;
         bool vertexColors = m.shader == ShaderKind.VertexColor;
-        Set(shading, new Vec3(lit ? 1f : 0f, vertexColors ? 1f : 0f, Blends(m) ? 1f : 0f));
-        Set(texTransform, new Vec4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y));
+        var flags = new Vec3(lit ? 1f : 0f, vertexColors ? 1f : 0f, Blends(m) ? 1f : 0f);
+        if (flags != lastShading) Set(shading, lastShading = flags);
+        SetChanged(texTransform, new Vec4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y), ref lastTexTransform);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
     }
 
     /// <summary>Alpha blended: drawn without writing depth.</summary>
     public static bool Blends(Material m) =>
         m.shader == ShaderKind.TransparentDiffuse || m.IsKeywordEnabled("_ALPHABLEND_ON") || m.IsKeywordEnabled("_ALPHAPREMULTIPLY_ON");
+
+    private void SetChanged(int location, Vec4 v, ref Vec4 last)
+    {
+        if (v == last) return;
+        last = v;
+        Set(location, v);
+    }
 
     private void Set(int location, Vec3 v) => Raylib.SetShaderValue(shader, location, v, ShaderUniformDataType.Vec3);
     private void Set(int location, Vec4 v) => Raylib.SetShaderValue(shader, location, v, ShaderUniformDataType.Vec4);
