@@ -38,20 +38,19 @@ internal static class Program
     {
         string? missing =
             o.command != null ? o.command :
-            !o.headless ? "windowed play" :
             o.autoplay ? "--autoplay" :
             o.exitOnOutcome ? "--exit-on-outcome" :
-            o.screenshot != null ? "--screenshot" :
             o.record != null ? "--record" :
             o.replay != null ? "--replay" :
             null;
         if (missing != null) throw new UsageException($"{missing} is not available yet");
+        if (o.screenshot != null && o.headless) throw new UsageException("--screenshot needs a window: leave out --headless");
     }
 
     private static int Run(RunOptions o)
     {
         DataFolder.path = DataFolder.Resolve(o.dataDir);
-        using var host = new HeadlessHost();
+        using GameHost host = o.headless ? new HeadlessHost() : new WindowHost();
         Log.AddSink(new StderrLogSink());
         Log.AddSink(new FileLogSink(DataFolder.File("rampway.log")));
         if (o.seed is int seed) Random.FixSeed(seed);
@@ -59,7 +58,8 @@ internal static class Program
 
         GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose });
         SceneManager.LoadSceneNow(o.scene ?? GameContent.BootScene);
-        host.Run(o.frames);
+        if (host is WindowHost window) window.Run(o.frames, o.screenshot);
+        else host.Run(o.frames);
         return ExitSuccess;
     }
 }

@@ -18,6 +18,7 @@ public static class Resources
     {
         AddFileLoader(".json", (file, path) => TemplateReader.ReadFile(file, Path.GetFileName(path)));
         AddFileLoader(".txt", (file, path) => new TextAsset(Path.GetFileName(path), File.ReadAllText(file)));
+        foreach (string picture in (string[])[".png", ".jpg", ".jpeg"]) AddFileLoader(picture, (file, _) => Texture2D.FromFile(file));
     }
 
     /// <summary>Registers a template builder; it runs once, inside a template scope, on first load.</summary>

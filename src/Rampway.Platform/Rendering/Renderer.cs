@@ -69,6 +69,12 @@ public abstract class Renderer : Component
         ownsMaterials = true;
     }
 
+    /// <summary>Draw order among renderers with the same render queue (lower first).</summary>
+    public int sortingOrder;
+
+    protected sealed override void OnEnable() => RenderRegistry.Add(RenderRegistry.renderers, this);
+    protected sealed override void OnDisable() => RenderRegistry.Remove(RenderRegistry.renderers, this);
+
     /// <summary>The axis-aligned world box around what this renderer draws.</summary>
     public abstract Bounds bounds { get; }
 

@@ -1,3 +1,6 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
 namespace Rampway.Platform;
 
 /// <summary>An image held as colours, row 0 at the bottom (GetPixel(x, 0) is the bottom row).</summary>
@@ -64,6 +67,75 @@ public sealed class Texture2D : Object
             }
         }
         return bytes;
+    }
+
+    /// <summary>The pixels as RGBA bytes, bottom row first (the order the GPU copy uses).</summary>
+    internal void CopyRgba32BottomUp(Span<byte> into)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            (byte r, byte g, byte b, byte a) = pixels[i].ToBytes();
+            into[i * 4] = r; into[i * 4 + 1] = g; into[i * 4 + 2] = b; into[i * 4 + 3] = a;
+        }
+    }
+
+    /// <summary>Sets the pixels from RGBA bytes, bottom row first.</summary>
+    internal void SetRgba32BottomUp(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+            pixels[i] = Color.FromBytes(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]);
+        version++;
+    }
+
+    /// <summary>
+    /// Fills this texture with the bottom-left corner of an off-screen target that a camera drew into. In
+    /// headless runs there is nothing to read and the pixels become transparent black.
+    /// </summary>
+    public void ReadPixels(RenderTexture source)
+    {
+        if (width > source.width || height > source.height)
+            throw new ArgumentException($"A {width} × {height} texture cannot be filled from a {source.width} × {source.height} target");
+        if (FrameRenderer.active is IFrameRenderer renderer) renderer.ReadPixels(source, this);
+        else SetPixels(new Color[pixels.Length]);
+    }
+
+    /// <summary>The picture as a PNG file's bytes.</summary>
+    public byte[] EncodeToPNG()
+    {
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(ToRgba32TopDown(), width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    /// <summary>The picture as a JPEG file's bytes (quality 1–100, alpha dropped).</summary>
+    public byte[] EncodeToJPG(int quality = 75)
+    {
+        if (quality is < 1 or > 100) throw new ArgumentOutOfRangeException(nameof(quality), "JPEG quality is 1 to 100");
+        using var stream = new MemoryStream();
+        new ImageWriter().WriteJpg(ToRgba32TopDown(), width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream, quality);
+        return stream.ToArray();
+    }
+
+    /// <summary>Replaces size and pixels with a PNG or JPEG picture; false (texture unchanged) when the bytes are not one.</summary>
+    public bool LoadImage(byte[] fileData)
+    {
+        ImageResult image;
+        try { image = ImageResult.FromMemory(fileData, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException) { return false; }
+        Texture2D decoded = FromRgba32TopDown(image.Width, image.Height, image.Data);
+        width = decoded.width;
+        height = decoded.height;
+        pixels = decoded.pixels;
+        version++;
+        return true;
+    }
+
+    /// <summary>A texture from a PNG or JPEG file, named after the file; a file that is not a picture is an error.</summary>
+    public static Texture2D FromFile(string file)
+    {
+        var t = new Texture2D(1, 1) { name = Path.GetFileNameWithoutExtension(file) };
+        if (!t.LoadImage(File.ReadAllBytes(file))) throw new InvalidDataException($"{file} is not a PNG or JPEG picture");
+        return t;
     }
 
     /// <summary>A texture from RGBA bytes, top row first.</summary>

@@ -1,0 +1,155 @@
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Rampway.Platform;
+
+/// <summary>
+/// Draws what one camera sees into the current target: background (sky or colour), opaque objects, then
+/// transparent objects and text back to front with depth writes off, then particles.
+/// </summary>
+internal sealed class SceneDrawer : IDisposable
+{
+    private readonly SurfaceProgram surface = new();
+    private readonly SkyProgram sky = new();
+    private readonly TextDrawer text = new();
+    private readonly GpuMeshes meshes = new();
+    private readonly GpuTextures textures = new();
+    private readonly DrawList list = new();
+    private int frame;
+
+    /// <summary>Marks a new frame: GPU copies not used for a while are freed.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 300 == 0)
+        {
+            meshes.Sweep(frame);
+            textures.Sweep(frame);
+        }
+    }
+
+    public void Draw(Camera camera, int width, int height)
+    {
+        Clear(camera, width, height);
+        Matrix4x4 view = camera.worldToCameraMatrix;
+        Collect(camera, view);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(camera.projectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        // Our triangles are clockwise seen from the front and the projection keeps that on screen: GL's "front" is our back.
+        Rlgl.SetCullFace(0);
+
+        surface.SetScene(camera.transform.position, FirstLight());
+        for (int i = 0; i < list.count; i++) DrawOne(ref list.InOrder(i));
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        ParticleDrawer.DrawAll(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        list.Clear();
+    }
+
+    private void Clear(Camera camera, int width, int height)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.Skybox when RenderSettings.skybox is Material m && m.shader == ShaderKind.SkyGradient:
+                Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.backgroundColor));
+                sky.Draw(camera, m, width, height);
+                break;
+            case CameraClearFlags.Skybox or CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static Light? FirstLight()
+    {
+        List<Light> lights = RenderRegistry.lights;
+        return lights.Count > 0 ? lights[0] : null;
+    }
+
+    /// <summary>The visible renderers inside the view, with their sort keys.</summary>
+    private void Collect(Camera camera, Matrix4x4 view)
+    {
+        var frustum = new ViewFrustum(camera, view);
+        List<Renderer> all = RenderRegistry.renderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Renderer r = all[i];
+            if (!r.enabled || (camera.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            Mesh? mesh = null;
+            Material? material = null;
+            int queue;
+            if (r is MeshRenderer mr)
+            {
+                mesh = mr.mesh;
+                material = r.sharedMaterial;
+                if (mesh == null || material == null) continue;
+                queue = material.renderQueue;
+            }
+            else if (r is TextMesh) queue = Material.QueueTransparent;
+            else continue;
+            Bounds b = r.bounds;
+            if (!frustum.Sees(b, out float distance)) continue;
+            ref DrawItem item = ref list.Add();
+            item.renderer = r;
+            item.mesh = mesh;
+            item.material = material;
+            item.model = r.transform.localToWorldMatrix;
+            item.queue = queue;
+            item.order = r.sortingOrder;
+            item.distance = distance;
+        }
+        list.Sort();
+    }
+
+    private void DrawOne(ref DrawItem item)
+    {
+        if (item.renderer is TextMesh t)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+            text.Draw(t);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            return;
+        }
+        Material m = item.material!;
+        if (!meshes.TryGet(item.mesh!, frame, out RlMesh gpu)) return;
+        bool blends = SurfaceProgram.Blends(m);
+        surface.SetMaterial(m, textures.Get(m.mainTexture, frame));
+        if (blends) Rlgl.DisableDepthMask();
+        Raylib.DrawMesh(gpu, surface.material, RaylibConvert.ToRaylib(item.model));
+        if (blends) Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        text.Dispose();
+        sky.Dispose();
+        surface.Dispose();
+    }
+}

@@ -1,0 +1,31 @@
+namespace Rampway.Platform;
+
+/// <summary>
+/// The live cameras, lights, renderers and particle systems, kept up to date by their OnEnable / OnDisable so
+/// that a frame walks lists instead of searching the scenes.
+/// </summary>
+internal static class RenderRegistry
+{
+    public static readonly List<Camera> cameras = new();
+    public static readonly List<Light> lights = new();
+    public static readonly List<Renderer> renderers = new();
+    public static readonly List<ParticleSystem> particleSystems = new();
+
+    static RenderRegistry() => FrameHooks.reset += Clear;
+
+    public static void Add<T>(List<T> list, T item) where T : class
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+
+    /// <summary>Removes keeping the order (the first tagged camera is the main one).</summary>
+    public static void Remove<T>(List<T> list, T item) where T : class => list.Remove(item);
+
+    private static void Clear()
+    {
+        cameras.Clear();
+        lights.Clear();
+        renderers.Clear();
+        particleSystems.Clear();
+    }
+}
