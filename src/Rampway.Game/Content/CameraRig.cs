@@ -7,6 +7,11 @@ namespace Rampway.Game.Content;
 /// (level start, driving, special boost) as its children. A marker's local placement is the camera's pose below the
 /// rig; the rig itself sits on the car and carries a pitch of −10° (−30° on the finish staircase).
 /// </summary>
+/// <remarks>
+/// The poses are written as seen from the car with the rig at its driving pitch: position relative to the car and
+/// view angles against a level horizon. Written straight in rig space, the rig's pitch would show as a rolled horizon
+/// in any pose that looks across the road.
+/// </remarks>
 public static class CameraRig
 {
     public const string TemplatePath = "Camera/CameraRig";
@@ -20,9 +25,9 @@ public static class CameraRig
     {
         var rig = new GameObject("CameraRig");
         SmoothCamera follow = rig.AddComponent<SmoothCamera>();
-        follow.levelStartCameraTransform = Pose(rig, "LevelStartCameraPose", new Vec3(-3.2f, 2.4f, -4.6f), new Vec3(22f, 32f, 0f));
-        follow.regularCameraTransform = Pose(rig, "RegularCameraPose", new Vec3(0f, 4.6f, -7.2f), new Vec3(26f, 0f, 0f));
-        follow.specialBoostCameraTransform = Pose(rig, "SpecialBoostCameraPose", new Vec3(0f, 6.5f, -10.5f), new Vec3(28f, 0f, 0f));
+        follow.levelStartCameraTransform = Pose(rig, "LevelStartCameraPose", new Vec3(-3.4f, 1.9f, 3.8f), new Vec3(14f, 138f, 0f));
+        follow.regularCameraTransform = Pose(rig, "RegularCameraPose", new Vec3(0f, 3.3f, -7.9f), new Vec3(16f, 0f, 0f));
+        follow.specialBoostCameraTransform = Pose(rig, "SpecialBoostCameraPose", new Vec3(-5.5f, 4.8f, -7.5f), new Vec3(22f, 36f, 0f));
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.transform.SetParent(rig.transform, false);
@@ -32,11 +37,13 @@ public static class CameraRig
         return rig;
     }
 
-    private static Transform Pose(GameObject rig, string name, Vec3 localPosition, Vec3 localEuler)
+    /// <summary>A marker for a camera at <paramref name="fromCar"/> looking along <paramref name="view"/> (Euler degrees) while driving.</summary>
+    private static Transform Pose(GameObject rig, string name, Vec3 fromCar, Vec3 view)
     {
+        Quaternion untilt = Quaternion.Inverse(Rotation.Euler(SmoothCamera.RegularPitch, 0f, 0f));
         var marker = new GameObject(name);
         marker.transform.SetParent(rig.transform, false);
-        marker.transform.SetLocalPositionAndRotation(localPosition, Rotation.Euler(localEuler));
+        marker.transform.SetLocalPositionAndRotation(Rotation.Rotate(untilt, fromCar), untilt * Rotation.Euler(view));
         return marker.transform;
     }
 }
