@@ -35,10 +35,10 @@ internal sealed class ReplayGame
         manager.gameplayUiTemplate = TemplateScope.Build(() => new GameObject("HUD").AddComponent<UIGameplay>());
     }
 
-    /// <summary>Steps until the manager's start-up transition has loaded the first level.</summary>
+    /// <summary>Steps frame by frame until the manager's start-up transition has loaded the first level.</summary>
     public Level LoadFirstLevel()
     {
-        run.StepSeconds(0.6f);
+        for (int frame = 0; frame < 60 && manager.level == null; frame++) run.Step();
         return manager.level ?? throw new InvalidOperationException("the first level did not load");
     }
 
