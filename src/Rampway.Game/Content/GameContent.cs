@@ -18,6 +18,7 @@ public static class GameContent
         SceneManager.RegisterScene(MainScene, MainSceneBuilder.Build);
         GameSounds.Register();
         CarCatalog.Register();
+        CameraRig.Register();
         LevelTemplates.Register();
         UiGallery.Register();
     }

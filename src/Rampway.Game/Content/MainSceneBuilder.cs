@@ -43,7 +43,7 @@ public static class MainSceneBuilder
 
     private static void buildCamera()
     {
-        if (Resources.Load<GameObject>(ContentPaths.CameraRig) is GameObject rig)
+        if (Resources.Load<GameObject>(CameraRig.TemplatePath) is GameObject rig)
         {
             Object.Instantiate(rig);
             return;

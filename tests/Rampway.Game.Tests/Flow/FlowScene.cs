@@ -1,4 +1,5 @@
 using Rampway.Game.Cars;
+using Rampway.Game.Content;
 using Rampway.Game.Flow;
 using Rampway.Game.UI;
 
@@ -15,6 +16,8 @@ internal static class FlowScene
         var raceSet = new HashSet<int>(races ?? []);
         foreach (int n in levels) Resources.RegisterTemplate("Levels/" + n + "/Level", () => level(n, raceSet.Contains(n)));
 
+        CameraRig.Register();
+        Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath)!);
         var selectionObject = new GameObject("CarSelectionManager");
         selectionObject.SetActive(false); // the manager reads its progress when it wakes: give it its cars first
         var selection = selectionObject.AddComponent<CarSelectionManager>();

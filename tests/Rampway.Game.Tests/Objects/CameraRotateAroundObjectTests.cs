@@ -1,3 +1,4 @@
+using Rampway.Game.Content;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Objects;
@@ -11,6 +12,8 @@ public class CameraRotateAroundObjectTests : HeadlessTest
     /// <summary>A level whose player car stands at <paramref name="carPosition"/>; the car's behaviour is switched off.</summary>
     private static Car LevelWithPlayerCar(Vec3 carPosition)
     {
+        CameraRig.Register();
+        Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath)!);
         var level = new GameObject("Level");
         var carObject = new GameObject("Car");
         carObject.transform.SetParent(level.transform, false);
