@@ -28,26 +28,30 @@ public class DestructionTests : HeadlessTest
         var ground = new GameObject("Ground");
         ground.transform.position = new Vec3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vec3(40, 1, 40);
-        DestructibleBody body = Block(new Vec3(0, 3, 0), new Vec3(3, 1, 2), (3, 1, 2));
+        DestructibleBody body = Block(new Vec3(0, 3, 0), new Vec3(3, 1, 2), (3, 1, 4));
 
         body.Initialize();
 
-        Assert.Equal(6, body.fragments.Count);
+        Assert.Equal(12, body.fragments.Count);
         Assert.False(body.GetComponent<MeshRenderer>()!.enabled);
         Assert.False(body.GetComponent<BoxCollider>()!.enabled);
-        Assert.Equal(new Vec3(-1f, 3f, -0.5f), body.fragments[0].transform.position);
-        Assert.Equal(new Vec3(1f, 3f, 0.5f), body.fragments[5].transform.position);
+        Assert.Equal(new Vec3(-1f, 3f, -0.75f), body.fragments[0].transform.position);
+        Assert.Equal(new Vec3(1f, 3f, 0.75f), body.fragments[11].transform.position);
+        var start = new List<Vec3>();
         foreach (GameObject f in body.fragments)
         {
             Rigidbody rb = f.GetComponent<Rigidbody>()!;
-            Assert.Equal(2f, rb.mass);
+            Assert.Equal(1f, rb.mass);
+            Assert.Equal(new Vec3(0.98f, 0.98f, 0.49f), f.GetComponent<BoxCollider>()!.bounds.size);
+            start.Add(f.transform.position);
             Assert.False(rb.useGravity);
             Assert.Same(body.transform, f.transform.parent);
             Assert.NotNull(f.GetComponent<MeshRenderer>());
         }
 
+        // Floating pieces a hair apart do not push each other.
         run.StepSeconds(1f);
-        Assert.Equal(3f, body.fragments[4].transform.position.Y, 3);
+        for (int i = 0; i < start.Count; i++) Assert.True(Vec3.Distance(start[i], body.fragments[i].transform.position) < 1e-4f);
 
         foreach (GameObject f in body.fragments) f.GetComponent<Rigidbody>()!.useGravity = true;
         run.StepSeconds(3f);

@@ -56,8 +56,7 @@ public sealed class DestructibleBody : Behaviour
             for (int y = 0; y < fragmentsY; y++)
                 for (int x = 0; x < fragmentsX; x++)
                 {
-                    GameObject fragment = AddFragment(corner + cell * (new Vec3(x, y, z) + new Vec3(0.5f)), Vec3.One, look);
-                    fragment.transform.localScale = cell;
+                    GameObject fragment = AddFragment(corner + cell * (new Vec3(x, y, z) + new Vec3(0.5f)), cell, Vec3.One, look);
                     fragment.GetComponent<MeshFilter>()!.sharedMesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
                 }
     }
@@ -66,16 +65,21 @@ public sealed class DestructibleBody : Behaviour
     {
         foreach (MeshFragmenter.Piece piece in MeshFragmenter.Cut(source, (fragmentsX, fragmentsY, fragmentsZ)))
         {
-            AddFragment(piece.centre, piece.size, look).GetComponent<MeshFilter>()!.mesh = piece.mesh;
+            AddFragment(piece.centre, Vec3.One, piece.size, look).GetComponent<MeshFilter>()!.mesh = piece.mesh;
         }
         if (fragmentObjects.Count == 0) throw new InvalidOperationException($"Destructible body \"{name}\" has an empty mesh");
     }
 
-    /// <summary>A fragment at a point of this object's local space, with a mesh holder, the source's materials, a rigid body and a box of the given local size.</summary>
-    private GameObject AddFragment(Vec3 localCentre, Vec3 size, MeshRenderer? look)
+    /// <summary>
+    /// A fragment at a point of this object's local space, with a mesh holder, the source's materials, a rigid
+    /// body and a box of <paramref name="size"/> in its own space. Placed and scaled before its body joins the
+    /// world, which sizes the box from the scale at that moment.
+    /// </summary>
+    private GameObject AddFragment(Vec3 localCentre, Vec3 localScale, Vec3 size, MeshRenderer? look)
     {
         var fragment = new GameObject(name + " fragment " + fragmentObjects.Count, transform) { layer = gameObject.layer, tag = gameObject.tag };
         fragment.transform.localPosition = localCentre;
+        fragment.transform.localScale = localScale;
         fragment.AddComponent<MeshFilter>();
         if (look != null) fragment.AddComponent<MeshRenderer>().sharedMaterials = new List<Material?>(look.sharedMaterials);
         Rigidbody rb = fragment.AddComponent<Rigidbody>();
