@@ -19,7 +19,9 @@ public static class PlatformTemplates
     public const float RoadThickness = 0.5f;
 
     private const float SlabThickness = 0.6f;
-    private const float SlabOverhang = 0.2f;
+    // Wider than the road, so that its edge shows beside the platform's ground; shorter, so that its ends stay inside.
+    private const float SlabOverhang = 0.6f;
+    private const float SlabShortfall = 0.2f;
     // The slab hangs a hair below the road so that its floating fragments do not rest against it.
     private const float SlabGap = 0.02f;
 
@@ -68,7 +70,7 @@ public static class PlatformTemplates
         slab.name = "Crumbling Slab";
         slab.transform.SetParent(root.transform, false);
         slab.transform.localPosition = new Vec3(0f, -RoadThickness - SlabGap - SlabThickness * 0.5f, RoadLength * 0.5f);
-        slab.transform.localScale = new Vec3(RoadWidth + SlabOverhang, SlabThickness, RoadLength - SlabOverhang);
+        slab.transform.localScale = new Vec3(RoadWidth + SlabOverhang, SlabThickness, RoadLength - SlabShortfall);
         slab.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(ShaderKind.Diffuse, "Crumbling rock") { color = Color.FromHex(0x9C7A5B) };
         slab.AddComponent<BoxCollider>();
         DestructibleBody body = slab.AddComponent<DestructibleBody>();
