@@ -41,10 +41,15 @@ public sealed class Platform : Behaviour
     /// <summary>True while the platform is see-through and non-solid for cars.</summary>
     public bool isFadedOut => shouldBeFadedOut;
 
-    protected override void Start()
+    // Looked up on waking rather than at start: an obstacle's Start may fade the platform before the platform's own.
+    protected override void Awake()
     {
         defaultLayer = LayerMask.NameToLayer("Default");
         invisibleToCarLayer = LayerMask.NameToLayer("InvisibleToCar");
+    }
+
+    protected override void Start()
+    {
         RoadMeshBuilder? road = TransformUtils.find<RoadMeshBuilder>(transform, RoadSearchDepth, true);
         Level? level = TransformUtils.findParent<Level>(transform, false);
         if (fadeZoneTemplate != null && fadeZoneTemplate.GetComponent<PlatformGround>() == null) buildFadeZone(road, level);
