@@ -16,6 +16,7 @@ public static class GameContent
         SceneManager.RegisterScene(BootScene, BuildBoot);
         SceneManager.RegisterScene(MainScene, BuildMain);
         UiGallery.Register();
+        Screens.ScreenTemplates.Register();
     }
 
     private static void BuildBoot(Scene scene)
