@@ -54,7 +54,7 @@ internal static class PlaceholderScreenTemplates
         Label(t, "Subtitle", "This level could not be loaded", HeadingSize - 24, Color.white, top, new Vec2(0f, -470f), new Vec2(1000f, 90f));
         Text message = Label(t, MessageName, "", BodySize - 8, Color.white.WithAlpha(0.75f), centre, new Vec2(0f, 60f), new Vec2(920f, 400f));
         message.alignment = TextAnchor.UpperCenter;
-        Button back = Pill(t, "Back", "BACK TO LEVEL 1", ButtonStyle.Orange, bottom, new Vec2(0f, BottomReserve + 140f), new Vec2(820f, 200f), "restart", 68);
+        Button back = Pill(t, "Back", "BACK TO LEVEL 1", ButtonStyle.Orange, bottom, new Vec2(0f, BottomReserve + 140f), new Vec2(880f, 200f), "restart", 62);
         back.onClick.AddPersistentListener(screen, nameof(UIManager.handleResetGameClick));
         return root;
     }

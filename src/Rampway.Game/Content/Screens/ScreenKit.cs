@@ -136,7 +136,7 @@ internal static class ScreenKit
         float textLeft = icon != null ? h * 0.85f : h * 0.35f;
         if (icon != null) Icon(face.transform, "Icon", SpriteRegistry.Get(icon), Color.white, new Vec2(0f, 0.5f), new Vec2(h * 0.62f, 0f), h * 0.5f);
         Text label = Label(face.transform, "Label", caption, textSize, Color.white, centre, Vec2.Zero, Vec2.Zero);
-        label.rectTransform.Place(Vec2.Zero, Vec2.One, new Vec2(textLeft, 0f), new Vec2(-h * 0.35f, 0f));
+        label.rectTransform.Place(Vec2.Zero, Vec2.One, new Vec2(textLeft, 0f), new Vec2(-h * (icon != null ? 0.25f : 0.35f), 0f));
         label.wrap = false;
         Shadowed(label);
         return button;
