@@ -1,4 +1,5 @@
 using Rampway.Game.Content.Levels;
+using Rampway.Game.Content.Platforms;
 using Rampway.Game.Flow;
 
 namespace Rampway.Game.Content;
@@ -19,6 +20,7 @@ public static class GameContent
         GameSounds.Register();
         CarCatalog.Register();
         CameraRig.Register();
+        PlatformTemplates.Register();
         LevelTemplates.Register();
         UiGallery.Register();
         Screens.ScreenTemplates.Register();

@@ -16,8 +16,7 @@ internal static class FlowScene
         var raceSet = new HashSet<int>(races ?? []);
         foreach (int n in levels) Resources.RegisterTemplate("Levels/" + n + "/Level", () => level(n, raceSet.Contains(n)));
 
-        CameraRig.Register();
-        Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath)!);
+        GameTestScenes.AddFollowCamera();
         var selectionObject = new GameObject("CarSelectionManager");
         selectionObject.SetActive(false); // the manager reads its progress when it wakes: give it its cars first
         var selection = selectionObject.AddComponent<CarSelectionManager>();

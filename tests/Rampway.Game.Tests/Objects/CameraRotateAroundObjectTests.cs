@@ -12,8 +12,7 @@ public class CameraRotateAroundObjectTests : HeadlessTest
     /// <summary>A level whose player car stands at <paramref name="carPosition"/>; the car's behaviour is switched off.</summary>
     private static Car LevelWithPlayerCar(Vec3 carPosition)
     {
-        CameraRig.Register();
-        Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath)!);
+        GameTestScenes.AddFollowCamera();
         var level = new GameObject("Level");
         var carObject = new GameObject("Car");
         carObject.transform.SetParent(level.transform, false);

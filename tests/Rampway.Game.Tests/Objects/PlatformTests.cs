@@ -18,6 +18,7 @@ public class PlatformTests : HeadlessTest
     public PlatformTests()
     {
         PlatformTemplates.Register();
+        GameTestScenes.AddFollowCamera();
         zoneTemplate = Resources.Load<GameObject>(PlatformTemplates.FadeZonePath)!;
         var root = new GameObject("Level");
         var descriptor = root.AddComponent<LevelDescriptor>();

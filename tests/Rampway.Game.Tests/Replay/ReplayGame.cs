@@ -28,7 +28,7 @@ internal sealed class ReplayGame
             Resources.RegisterTemplate("Levels/" + number + "/Level", () => buildLevel(number));
         }
         SettingsStore.setInt(GameManager.LevelIndexKey, FirstLevel);
-        Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath)!);
+        GameTestScenes.AddFollowCamera();
         manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.maxLevelIndex = 1000;
         manager.gameTransition = TemplateScope.Build(buildTransition);

@@ -6,7 +6,7 @@ public class DestructionTests : HeadlessTest
     {
         GameObject go = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Cube);
         go.transform.position = position;
-        go.AddComponent<BoxCollider>().size = size;
+        go.GetComponent<BoxCollider>()!.size = size;
         var body = go.AddComponent<DestructibleBody>();
         (body.fragmentsX, body.fragmentsY, body.fragmentsZ) = cells;
         body.mass = mass;
