@@ -19,7 +19,7 @@ internal static class AdOverlayParts
         Transform content = Node(t, "Content", centre, Vec2.Zero, new Vec2(1080f, BannerAd.Height));
         Image app = Panel(content, "App", Color.white, 24f, new Vec2(0f, 0.5f), new Vec2(110f, 0f), new Vec2(110f, 110f));
         app.material = Gradient("Banner app", Color.FromHex(0xFF9A3C), Color.FromHex(0xE8336F));
-        Icon(app.transform, "Star", SpriteRegistry.Get("star"), Color.white, centre, Vec2.Zero, 80f);
+        Icon(app.transform, "Star", ScreenSprites.Get("star"), Color.white, centre, Vec2.Zero, 80f);
         Text line = Label(content, "Line", Product + "  -  play free!", SmallSize, Color.white, new Vec2(0f, 0.5f), new Vec2(480f, 10f), new Vec2(580f, 100f));
         line.alignment = TextAnchor.MiddleLeft;
         line.wrap = false;
@@ -50,7 +50,7 @@ internal static class AdOverlayParts
         Image rays = Icon(c, "Rays", ScreenSprites.Get(ScreenSprites.Rays), Color.white.WithAlpha(0.14f), centre, new Vec2(0f, 230f), 640f);
         rays.gameObject.AddComponent<Spin>().degreesPerSecond = 25f;
         Image app = Circle(c, "App", Color.white, centre, new Vec2(0f, 230f), 380f);
-        Icon(app.transform, "Star", SpriteRegistry.Get("star"), Color.FromHex(0xFF8A1F), centre, Vec2.Zero, 250f).gameObject.AddComponent<Pulse>();
+        Icon(app.transform, "Star", ScreenSprites.Get("star"), Color.FromHex(0xFF8A1F), centre, Vec2.Zero, 250f).gameObject.AddComponent<Pulse>();
         Headline(c, "Product", Product, 104, Color.white, centre, new Vec2(0f, -90f), new Vec2(860f, 140f));
         Label(c, "Pitch", "Race the tiles!\nFree to play.", BodySize, Color.white, centre, new Vec2(0f, -240f), new Vec2(820f, 150f));
         callToAction = Pill(c, "Play Free", "PLAY FREE", ButtonStyle.Green, bottom, new Vec2(0f, 200f), new Vec2(600f, 180f), "play", 72);

@@ -21,6 +21,7 @@ public static class MainSceneBuilder
         new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("CrowdManager").AddComponent<CrowdManager>();
         new GameObject("AdManager").AddComponent<AdManager>();
+        new GameObject("Ad Overlay").AddComponent<AdOverlay>();
         buildCarSelection();
         buildGameManager();
     }

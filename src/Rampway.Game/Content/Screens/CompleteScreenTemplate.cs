@@ -46,7 +46,7 @@ internal static class CompleteScreenTemplate
     {
         (float x, float y, float size, float delay)[] stars = [(-230f, -580f, 170f, 0.35f), (0f, -540f, 230f, 0.5f), (230f, -580f, 170f, 0.65f)];
         foreach ((float x, float y, float size, float delay) in stars)
-            Icon(t, "Star", SpriteRegistry.Get("star"), gold, top, new Vec2(x, y), size).gameObject.AddComponent<PopIn>().delay = delay;
+            Icon(t, "Star", ScreenSprites.Get("star"), gold, top, new Vec2(x, y), size).gameObject.AddComponent<PopIn>().delay = delay;
     }
 
     /// <summary>The reward in a glass panel: the bonus in an orange tag on its upper edge, the coins in large type.</summary>
@@ -56,7 +56,7 @@ internal static class CompleteScreenTemplate
         GameOverManager coins = Reward(panel);
         Image tag = Panel(panel.transform, "Bonus", Color.FromHex(0xFF8A1F), 45f, top, Vec2.Zero, new Vec2(400f, 96f));
         coins.multiplierText = Shadowed(Label(tag.transform, "Multiplier", "Bonus: 1X", BodySize, Color.white, centre, Vec2.Zero, new Vec2(400f, 96f)));
-        Icon(panel.transform, "Coin", SpriteRegistry.Get("coin"), Color.white, centre, new Vec2(-150f, 10f), 180f);
+        Icon(panel.transform, "Coin", ScreenSprites.Get("coin"), Color.white, centre, new Vec2(-150f, 10f), 180f);
         coins.coinsText = Headline(panel.transform, "Coins", "0", 150, gold, centre, new Vec2(130f, 10f), new Vec2(400f, 200f));
         coins.coinsText.alignment = TextAnchor.MiddleLeft;
         Label(panel.transform, "Caption", "COINS EARNED", SmallSize, Color.white.WithAlpha(0.8f), bottom, new Vec2(0f, 60f), new Vec2(700f, 60f));
@@ -69,7 +69,7 @@ internal static class CompleteScreenTemplate
         GameOverManager coins = Reward(panel);
         Image tag = Panel(panel.transform, "Bonus", Color.FromHex(0xFF8A1F), 40f, new Vec2(0f, 0.5f), new Vec2(230f, 0f), new Vec2(380f, 96f));
         coins.multiplierText = Shadowed(Label(tag.transform, "Multiplier", "Bonus: 1X", 50, Color.white, centre, Vec2.Zero, new Vec2(380f, 96f)));
-        Icon(panel.transform, "Coin", SpriteRegistry.Get("coin"), Color.white, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), 110f);
+        Icon(panel.transform, "Coin", ScreenSprites.Get("coin"), Color.white, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), 110f);
         coins.coinsText = Headline(panel.transform, "Coins", "0", 96, gold, new Vec2(1f, 0.5f), new Vec2(-140f, 0f), new Vec2(260f, 140f));
         coins.coinsText.alignment = TextAnchor.MiddleLeft;
         return coins;

@@ -25,8 +25,8 @@ internal static class GameOverScreenTemplate
         Headline(t, "Title", "LEVEL FAILED", TitleSize, Color.white, top, new Vec2(0f, -300f), new Vec2(1040f, 170f)).gameObject.AddComponent<PopIn>();
 
         Transform ring = Node(t, "Skip Offer", centre, new Vec2(0f, 160f), new Vec2(RingSize));
-        Icon(ring, "Ring Back", SpriteRegistry.Get("ring"), Color.white.WithAlpha(0.16f), centre, Vec2.Zero, RingSize);
-        Image countdown = Icon(ring, "Countdown", SpriteRegistry.Get("ring"), gold, centre, Vec2.Zero, RingSize);
+        Icon(ring, "Ring Back", ScreenSprites.Get("ring"), Color.white.WithAlpha(0.16f), centre, Vec2.Zero, RingSize);
+        Image countdown = Icon(ring, "Countdown", ScreenSprites.Get("ring"), gold, centre, Vec2.Zero, RingSize);
         countdown.filled = true;
         countdown.fillMethod = FillMethod.Radial360;
         countdown.fillOrigin = 2;

@@ -22,7 +22,7 @@ internal static class PlaceholderScreenTemplates
         Image hint = Panel(t, "Hint", ink.WithAlpha(0.7f), 70f, bottom, new Vec2(0f, BottomReserve + 520f), new Vec2(900f, 150f));
         Label(hint.transform, "Text", "Hold to build a ramp!", 64, Color.white, centre, Vec2.Zero, new Vec2(880f, 150f));
         hint.gameObject.AddComponent<PopIn>();
-        Image finger = Icon(t, "Finger", SpriteRegistry.Get("finger"), Color.white, bottom, new Vec2(40f, BottomReserve + 230f), 260f);
+        Image finger = Icon(t, "Finger", ScreenSprites.Get("finger"), Color.white, bottom, new Vec2(40f, BottomReserve + 230f), 260f);
         finger.gameObject.AddComponent<Pulse>().amount = -0.12f;
         return root;
     }

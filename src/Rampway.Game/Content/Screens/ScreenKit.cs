@@ -134,7 +134,7 @@ internal static class ScreenKit
         Image face = Raised(parent, name, style, anchor, offset, size, ImageShape.RoundedRectangle, out Button button);
         float h = size.Y - RimDepth;
         float textLeft = icon != null ? h * 0.85f : h * 0.35f;
-        if (icon != null) Icon(face.transform, "Icon", SpriteRegistry.Get(icon), Color.white, new Vec2(0f, 0.5f), new Vec2(h * 0.62f, 0f), h * 0.5f);
+        if (icon != null) Icon(face.transform, "Icon", ScreenSprites.Get(icon), Color.white, new Vec2(0f, 0.5f), new Vec2(h * 0.62f, 0f), h * 0.5f);
         Text label = Label(face.transform, "Label", caption, textSize, Color.white, centre, Vec2.Zero, Vec2.Zero);
         label.rectTransform.Place(Vec2.Zero, Vec2.One, new Vec2(textLeft, 0f), new Vec2(-h * (icon != null ? 0.25f : 0.35f), 0f));
         label.wrap = false;
@@ -146,7 +146,7 @@ internal static class ScreenKit
     public static Button RoundIcon(Transform parent, string name, string icon, ButtonStyle style, Vec2 anchor, Vec2 offset, float diameter)
     {
         Image face = Raised(parent, name, style, anchor, offset, new Vec2(diameter), ImageShape.Circle, out Button button);
-        Icon(face.transform, "Icon", SpriteRegistry.Get(icon), Color.white, centre, Vec2.Zero, diameter * 0.56f);
+        Icon(face.transform, "Icon", ScreenSprites.Get(icon), Color.white, centre, Vec2.Zero, diameter * 0.56f);
         return button;
     }
 

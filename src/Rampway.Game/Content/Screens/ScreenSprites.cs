@@ -19,6 +19,7 @@ internal static class ScreenSprites
             .Box(new(0.45f, 0.28f), new(0.55f, 0.52f), 0.02f, Color.white).Box(new(0.28f, 0.1f), new(0.72f, 0.28f), 0.05f, Color.white));
     }
 
+    /// <summary>Any icon by name, these and the standard ones (asking here makes sure these are registered).</summary>
     public static Sprite Get(string name) => SpriteRegistry.Get(name);
 
     /// <summary>A side view of a sporty car, 256 pixels square, the body in the middle half of the height.</summary>

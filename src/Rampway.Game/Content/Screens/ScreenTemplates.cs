@@ -4,34 +4,23 @@ using Rampway.Game.UI;
 namespace Rampway.Game.Content.Screens;
 
 /// <summary>
-/// The screen templates, built in code and registered under "UI/…" resource paths, and the "screens-gallery"
-/// scene that shows them. <see cref="Assign"/> hands them to the game manager.
+/// The screen templates, built in code and registered under their <see cref="ContentPaths"/> resource paths,
+/// and the "screens-gallery" scene that shows them. <see cref="Assign"/> hands them to a game manager.
 /// </summary>
 public static class ScreenTemplates
 {
-    public const string Start = "UI/Start";
-    public const string Complete = "UI/Complete";
-    public const string CompleteWithLeaderboard = "UI/CompleteWithLeaderboard";
-    public const string GameOver = "UI/GameOver";
-    public const string Reward = "UI/Reward";
-    public const string Gameplay = "UI/Gameplay";
-    public const string Transition = "UI/Transition";
-    public const string Tutorial = "UI/Tutorial";
-    public const string CarSelection = "UI/CarSelection";
-    public const string LevelError = "UI/LevelError";
-
     public static void Register()
     {
-        Resources.RegisterTemplate(Start, StartScreenTemplate.Build);
-        Resources.RegisterTemplate(Complete, CompleteScreenTemplate.Build);
-        Resources.RegisterTemplate(CompleteWithLeaderboard, CompleteScreenTemplate.BuildWithLeaderboard);
-        Resources.RegisterTemplate(GameOver, GameOverScreenTemplate.Build);
-        Resources.RegisterTemplate(Reward, RewardScreenTemplate.Build);
-        Resources.RegisterTemplate(Gameplay, HudTemplate.Build);
-        Resources.RegisterTemplate(Transition, TransitionTemplate.Build);
-        Resources.RegisterTemplate(Tutorial, PlaceholderScreenTemplates.Tutorial);
-        Resources.RegisterTemplate(CarSelection, PlaceholderScreenTemplates.CarSelection);
-        Resources.RegisterTemplate(LevelError, PlaceholderScreenTemplates.LevelError);
+        Resources.RegisterTemplate(ContentPaths.StartScreen, StartScreenTemplate.Build);
+        Resources.RegisterTemplate(ContentPaths.CompleteScreen, CompleteScreenTemplate.Build);
+        Resources.RegisterTemplate(ContentPaths.CompleteWithLeaderboardScreen, CompleteScreenTemplate.BuildWithLeaderboard);
+        Resources.RegisterTemplate(ContentPaths.GameOverScreen, GameOverScreenTemplate.Build);
+        Resources.RegisterTemplate(ContentPaths.RewardScreen, RewardScreenTemplate.Build);
+        Resources.RegisterTemplate(ContentPaths.GameplayScreen, HudTemplate.Build);
+        Resources.RegisterTemplate(ContentPaths.Transition, TransitionTemplate.Build);
+        Resources.RegisterTemplate(ContentPaths.TutorialScreen, PlaceholderScreenTemplates.Tutorial);
+        Resources.RegisterTemplate(ContentPaths.CarSelectionScreen, PlaceholderScreenTemplates.CarSelection);
+        Resources.RegisterTemplate(ContentPaths.LevelErrorScreen, PlaceholderScreenTemplates.LevelError);
         ScreensGallery.Register();
     }
 
@@ -39,16 +28,16 @@ public static class ScreenTemplates
     public static void Assign(GameManager gm)
     {
         ArgumentNullException.ThrowIfNull(gm);
-        gm.gameStartUiTemplate = Load<UIManager>(Start);
-        gm.gameCompleteUiTemplate = Load<UIManager>(Complete);
-        gm.gameCompleteWithLeaderboardUiTemplate = Load<UIManager>(CompleteWithLeaderboard);
-        gm.gameOverUiTemplate = Load<UIManager>(GameOver);
-        gm.rewardUiTemplate = Load<UIManager>(Reward);
-        gm.gameplayUiTemplate = Load<UIGameplay>(Gameplay);
-        gm.gameTransition = Load<UITransition>(Transition);
-        gm.tutorialUiTemplate = Load<UIManager>(Tutorial);
-        gm.carSelectionUiTemplate = Load<UIManager>(CarSelection);
-        gm.levelErrorUiTemplate = Load<UIManager>(LevelError);
+        gm.gameStartUiTemplate = Load<UIManager>(ContentPaths.StartScreen);
+        gm.gameCompleteUiTemplate = Load<UIManager>(ContentPaths.CompleteScreen);
+        gm.gameCompleteWithLeaderboardUiTemplate = Load<UIManager>(ContentPaths.CompleteWithLeaderboardScreen);
+        gm.gameOverUiTemplate = Load<UIManager>(ContentPaths.GameOverScreen);
+        gm.rewardUiTemplate = Load<UIManager>(ContentPaths.RewardScreen);
+        gm.gameplayUiTemplate = Load<UIGameplay>(ContentPaths.GameplayScreen);
+        gm.gameTransition = Load<UITransition>(ContentPaths.Transition);
+        gm.tutorialUiTemplate = Load<UIManager>(ContentPaths.TutorialScreen);
+        gm.carSelectionUiTemplate = Load<UIManager>(ContentPaths.CarSelectionScreen);
+        gm.levelErrorUiTemplate = Load<UIManager>(ContentPaths.LevelErrorScreen);
     }
 
     /// <summary>The <typeparamref name="T"/> at the root of the template at <paramref name="path"/>.</summary>

@@ -4,7 +4,7 @@ using Rampway.Game.Ads;
 namespace Rampway.Game.Content.Screens;
 
 /// <summary>
-/// A scene for looking at the screens (scene "screens-gallery"): a small level backdrop with the banner, and one
+/// A scene for looking at the screens (scene "screens-gallery"): a race level behind, the banner, and one
 /// screen chosen by the RAMPWAY_SCREEN environment variable (start, complete, leaderboard, gameover, reward,
 /// reward-claim, hud, tutorial, cars, error, transition, ad, rewarded-ad), or all of them in turn.
 /// RAMPWAY_LEVEL sets the level number the screens show.
@@ -18,24 +18,31 @@ public static class ScreensGallery
 
     private static void Build(Scene scene)
     {
-        Backdrop();
+        Sky();
         int level = int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), out int n) && n > 0 ? n : 7;
 
         // The screens ask the game manager for the level number and the car collection. Switched off before its
-        // first frame, it loads no level at start; a screen that moves on (the reward screen) finds no level
-        // templates here and ends on the error screen.
+        // first frame, it loads no level at start; a screen that moves on (the reward screen) finds the gallery's
+        // level number unbuilt and ends on the error screen.
         var game = new GameObject("Game Manager");
+        game.SetActive(false);
         GameManager gm = game.AddComponent<GameManager>();
         gm.enabled = false;
         gm.levelIndex = level;
         gm.carSelectionManager = game.AddComponent<CarSelectionManager>();
+        foreach (string path in CarCatalog.playerCars)
+            if (Resources.Load<GameObject>(path) is GameObject car) gm.carSelectionManager.carTemplates.Add(car);
+        foreach (string path in CarCatalog.botCars)
+            if (Resources.Load<GameObject>(path) is GameObject car) gm.carSelectionManager.botCarTemplates.Add(car);
+        game.SetActive(true);
         ScreenTemplates.Assign(gm);
 
-        var levelObject = new GameObject("Level");
-        new GameObject("Player Car", levelObject.transform).AddComponent<Cars.Car>();
-        Level lv = levelObject.AddComponent<Level>();
-        lv.coins = 12;
-        lv.coinsMultiplier = 3;
+        Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath) ?? throw new InvalidOperationException("The camera rig is not registered"));
+        // A race behind the screens, with the coins the reward counts.
+        Level backdrop = Object.Instantiate(Resources.Load<GameObject>(ContentPaths.Level(3))?.GetComponent<Level>()
+            ?? throw new InvalidOperationException("Level 3 is not registered"));
+        backdrop.coins = 12;
+        backdrop.coinsMultiplier = 3;
 
         AdMediationService.CreateBanner("gallery-banner", BannerPosition.BottomCenter);
         AdMediationService.SetBannerBackgroundColor("gallery-banner", Color.black);
@@ -44,33 +51,17 @@ public static class ScreensGallery
         new GameObject("Gallery").AddComponent<ScreensGalleryDriver>().only = Environment.GetEnvironmentVariable(ScreenVariable);
     }
 
-    /// <summary>Sky, ground and a few boxes, so that the screens laid over play are seen over something.</summary>
-    private static void Backdrop()
+    /// <summary>Sky and sun; the level colours the sky itself.</summary>
+    private static void Sky()
     {
         var sky = new Material(ShaderKind.SkyGradient, "Gallery sky");
-        sky.SetColor("_Color1", Color.FromHex(0xF2C6A0));
-        sky.SetColor("_Color2", Color.FromHex(0x9BC7F0));
-        sky.SetColor("_Color3", Color.FromHex(0x3D7FD6));
+        sky.SetColor("_Color1", Color.FromHex(0xBFE9FF));
+        sky.SetColor("_Color2", Color.FromHex(0x4FA8F0));
+        sky.SetColor("_Color3", Color.FromHex(0x4FA8F0));
         RenderSettings.skybox = sky;
         RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.FromHex(0x9BC7F0);
-        RenderSettings.fogDensity = 0.02f;
-        RenderSettings.ambientLight = new Color(0.45f, 0.45f, 0.5f);
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
-        camera.transform.position = new Vec3(0f, 6f, -12f);
-        camera.transform.rotation = Rotation.Euler(20f, 0f, 0f);
+        RenderSettings.fogDensity = 0.012f;
+        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
         new GameObject("Sun").AddComponent<Light>().transform.rotation = Rotation.Euler(50f, -30f, 0f);
-        GameObject ground = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Plane);
-        ground.transform.localScale = new Vec3(4f, 1f, 10f);
-        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(ShaderKind.Diffuse, "Gallery ground") { color = Color.FromHex(0x6DBE45) };
-        uint[] colours = [0xE84A3C, 0xF5B928, 0x3C8DE8, 0x9B59D0];
-        for (int i = 0; i < 8; i++)
-        {
-            GameObject box = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Cube);
-            box.transform.position = new Vec3(i % 2 == 0 ? -2.5f : 2.5f, 0.75f, i * 5f);
-            box.transform.localScale = new Vec3(1.5f);
-            box.GetComponent<MeshRenderer>()!.material!.color = Color.FromHex(colours[i % colours.Length]);
-        }
     }
 }

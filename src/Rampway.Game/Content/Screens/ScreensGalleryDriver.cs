@@ -58,7 +58,7 @@ public sealed class ScreensGalleryDriver : Behaviour
         switch (name)
         {
             case "transition":
-                UITransition overlay = Instantiate(ScreenTemplates.Load<UITransition>(ScreenTemplates.Transition));
+                UITransition overlay = Instantiate(ScreenTemplates.Load<UITransition>(ContentPaths.Transition));
                 overlay.transition(Hold);
                 return overlay.gameObject;
             case "ad":
@@ -66,19 +66,19 @@ public sealed class ScreensGalleryDriver : Behaviour
                 FullScreenAdFormat format = name == "ad" ? AdMediationService.interstitial : AdMediationService.rewarded;
                 format.Load(AdUnit);
                 adPending = true;
-                return Instantiate(ScreenTemplates.Load<UIManager>(ScreenTemplates.Start)).gameObject;
+                return Instantiate(ScreenTemplates.Load<UIManager>(ContentPaths.StartScreen)).gameObject;
         }
         string path = name switch
         {
-            "start" => ScreenTemplates.Start,
-            "complete" => ScreenTemplates.Complete,
-            "leaderboard" => ScreenTemplates.CompleteWithLeaderboard,
-            "gameover" => ScreenTemplates.GameOver,
-            "reward" or "reward-claim" => ScreenTemplates.Reward,
-            "hud" => ScreenTemplates.Gameplay,
-            "tutorial" => ScreenTemplates.Tutorial,
-            "cars" => ScreenTemplates.CarSelection,
-            _ => ScreenTemplates.LevelError,
+            "start" => ContentPaths.StartScreen,
+            "complete" => ContentPaths.CompleteScreen,
+            "leaderboard" => ContentPaths.CompleteWithLeaderboardScreen,
+            "gameover" => ContentPaths.GameOverScreen,
+            "reward" or "reward-claim" => ContentPaths.RewardScreen,
+            "hud" => ContentPaths.GameplayScreen,
+            "tutorial" => ContentPaths.TutorialScreen,
+            "cars" => ContentPaths.CarSelectionScreen,
+            _ => ContentPaths.LevelErrorScreen,
         };
         UIManager screen = Instantiate(ScreenTemplates.Load<UIManager>(path));
         if (name == "error" && Util.TransformUtils.find<Text>(screen.transform, PlaceholderScreenTemplates.MessageName, 5) is Text message)

@@ -26,7 +26,7 @@ internal static class SettingsCorner
     /// <summary>A switch is its icon alone: the panel dims the icon itself to half alpha while the switch is off.</summary>
     private static Button Switch(Transform corner, string name, string icon, float y)
     {
-        Image image = Icon(corner, name, SpriteRegistry.Get(icon), Color.white, centre, new Vec2(0f, y), 110f);
+        Image image = Icon(corner, name, ScreenSprites.Get(icon), Color.white, centre, new Vec2(0f, y), 110f);
         image.raycastTarget = true;
         image.gameObject.SetActive(false);
         image.gameObject.AddComponent<PopIn>().duration = 0.25f;

@@ -1,3 +1,4 @@
+using Rampway.Game.Content;
 using Rampway.Game.Content.Screens;
 using Rampway.Game.UI;
 using Rampway.Game.UI.Screens;
@@ -8,8 +9,8 @@ namespace Rampway.Game.Tests.UI.Screens;
 public class CompleteScreenTests : ScreenTest
 {
     [Theory]
-    [InlineData(ScreenTemplates.Complete)]
-    [InlineData(ScreenTemplates.CompleteWithLeaderboard)]
+    [InlineData(ContentPaths.CompleteScreen)]
+    [InlineData(ContentPaths.CompleteWithLeaderboardScreen)]
     public void TheBonusAndTheCoinsEarnedFollowTheLevel(string path)
     {
         level.coins = 12;
@@ -33,7 +34,7 @@ public class CompleteScreenTests : ScreenTest
     public void ContinueCollectsTheCoinsOnceAndAdvancesOnceWithTheRewardOffer()
     {
         SettingsStore.setInt(GameOverManager.CoinsKey, 100);
-        UIManager screen = Show<UIManager>(ScreenTemplates.Complete);
+        UIManager screen = Show<UIManager>(ContentPaths.CompleteScreen);
         int earned = TransformUtils.find<GameOverManager>(screen.transform)!.coinsEarned;
         host.StepSeconds(1f);
         Button next = ButtonNamed(screen, UIComplete.ContinueButtonName);
@@ -49,7 +50,7 @@ public class CompleteScreenTests : ScreenTest
     [Fact]
     public void TheCoinTotalFollowsTheStore()
     {
-        UIManager screen = Show<UIManager>(ScreenTemplates.Complete);
+        UIManager screen = Show<UIManager>(ContentPaths.CompleteScreen);
         Text total = TransformUtils.find<CoinTotalLabel>(screen.transform, 5)!.GetComponent<Text>()!;
         Assert.Equal("0", total.text);
         SettingsStore.setInt(GameOverManager.CoinsKey, 250);

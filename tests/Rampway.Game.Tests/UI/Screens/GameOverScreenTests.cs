@@ -1,3 +1,4 @@
+using Rampway.Game.Content;
 using Rampway.Game.Content.Screens;
 using Rampway.Game.UI;
 using Rampway.Game.UI.Screens;
@@ -14,7 +15,7 @@ public class GameOverScreenTests : ScreenTest
     [InlineData(4.25f, 0f, 0f)]      // empty after about 0.83 + 3.33 s
     public void TheRingHoldsThenEmpties(float seconds, float low, float high)
     {
-        GameOver offer = Show<UIManager>(ScreenTemplates.GameOver).GetComponent<GameOver>()!;
+        GameOver offer = Show<UIManager>(ContentPaths.GameOverScreen).GetComponent<GameOver>()!;
         host.StepSeconds(seconds - HeadlessHost.FrameSeconds);
         Assert.InRange(offer.progresImage!.fillAmount, low, high);
     }
@@ -23,7 +24,7 @@ public class GameOverScreenTests : ScreenTest
     public void SkipWithAReadyAdvertisementReportsTheSkipAndAdvancesWithoutTheRewardOffer()
     {
         StartAds();
-        UIManager screen = Show<UIManager>(ScreenTemplates.GameOver);
+        UIManager screen = Show<UIManager>(ContentPaths.GameOverScreen);
         host.StepSeconds(1f);
 
         Click(screen.GetComponent<GameOver>()!.skipButton!);
@@ -39,7 +40,7 @@ public class GameOverScreenTests : ScreenTest
     public void SkipWithoutAReadyAdvertisementDisablesSkipButLeavesTryAgain()
     {
         StartAds(rewardedLoads: false);
-        UIManager screen = Show<UIManager>(ScreenTemplates.GameOver);
+        UIManager screen = Show<UIManager>(ContentPaths.GameOverScreen);
         host.StepSeconds(1f);
         GameOver offer = screen.GetComponent<GameOver>()!;
 

@@ -1,3 +1,4 @@
+using Rampway.Game.Content;
 using Rampway.Game.Content.Screens;
 using Rampway.Game.UI.Screens;
 using Rampway.Game.Util;
@@ -13,7 +14,7 @@ public class RewardScreenTests : ScreenTest
     {
         StartAds();
         cars.winCount = 3;
-        UIReward reward = Show<UIReward>(ScreenTemplates.Reward);
+        UIReward reward = Show<UIReward>(ContentPaths.RewardScreen);
         Image fill = reward.carProgressImage!;
         Assert.Equal(2f / 7f, fill.fillAmount, 3);
         Assert.False(reward.claimButton!.gameObject.activeSelf);
@@ -38,7 +39,7 @@ public class RewardScreenTests : ScreenTest
     public void AFullCountBringsInClaimAtOnceAndNoThanksAfterASecondMore()
     {
         cars.winCount = 7;
-        UIReward reward = Show<UIReward>(ScreenTemplates.Reward);
+        UIReward reward = Show<UIReward>(ContentPaths.RewardScreen);
         Graphic claimFace = reward.claimButton!.targetGraphic!;
         Graphic declineFace = reward.noThanksButton!.targetGraphic!;
         Assert.Equal(0f, claimFace.color.a);
@@ -62,7 +63,7 @@ public class RewardScreenTests : ScreenTest
     {
         StartAds();
         cars.winCount = 7;
-        UIReward reward = Show<UIReward>(ScreenTemplates.Reward);
+        UIReward reward = Show<UIReward>(ContentPaths.RewardScreen);
         host.StepSeconds(1.6f);
 
         Click(reward.claimButton!);
@@ -81,7 +82,7 @@ public class RewardScreenTests : ScreenTest
     {
         StartAds(rewardedLoads: false);
         cars.winCount = 7;
-        UIReward reward = Show<UIReward>(ScreenTemplates.Reward);
+        UIReward reward = Show<UIReward>(ContentPaths.RewardScreen);
         host.StepSeconds(3f);
 
         Click(reward.claimButton!);

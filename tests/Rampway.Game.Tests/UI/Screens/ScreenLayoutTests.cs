@@ -1,3 +1,4 @@
+using Rampway.Game.Content;
 using Rampway.Game.Content.Screens;
 using Rampway.Game.UI;
 using Rampway.Game.Util;
@@ -14,8 +15,8 @@ public class ScreenLayoutTests : ScreenTest
         var data = new TheoryData<string, int, int>();
         string[] paths =
         [
-            ScreenTemplates.Start, ScreenTemplates.Complete, ScreenTemplates.CompleteWithLeaderboard, ScreenTemplates.GameOver,
-            ScreenTemplates.Reward, ScreenTemplates.Gameplay, ScreenTemplates.Tutorial, ScreenTemplates.CarSelection, ScreenTemplates.LevelError,
+            ContentPaths.StartScreen, ContentPaths.CompleteScreen, ContentPaths.CompleteWithLeaderboardScreen, ContentPaths.GameOverScreen,
+            ContentPaths.RewardScreen, ContentPaths.GameplayScreen, ContentPaths.TutorialScreen, ContentPaths.CarSelectionScreen, ContentPaths.LevelErrorScreen,
         ];
         foreach (string path in paths)
             foreach ((int w, int h) in ((int, int)[])[(540, 960), (960, 600), (720, 1600)])
@@ -75,11 +76,11 @@ public class ScreenLayoutTests : ScreenTest
     [Fact]
     public void TheTemplatesCarryWhatTheGameManagerLooksFor()
     {
-        UIGameplay hud = ScreenTemplates.Load<UIGameplay>(ScreenTemplates.Gameplay);
+        UIGameplay hud = ScreenTemplates.Load<UIGameplay>(ContentPaths.GameplayScreen);
         Assert.NotNull(TransformUtils.find<Button>(hud.transform, HudTemplate.RestartButtonName, 3));
-        UIManager error = ScreenTemplates.Load<UIManager>(ScreenTemplates.LevelError);
+        UIManager error = ScreenTemplates.Load<UIManager>(ContentPaths.LevelErrorScreen);
         Assert.NotNull(TransformUtils.find<Text>(error.transform, PlaceholderScreenTemplates.MessageName, 5));
-        UITransition transition = ScreenTemplates.Load<UITransition>(ScreenTemplates.Transition);
+        UITransition transition = ScreenTemplates.Load<UITransition>(ContentPaths.Transition);
         Assert.NotNull(TransformUtils.find<Image>(transition.transform, 5, true));
         Assert.Throws<InvalidOperationException>(() => ScreenTemplates.Load<UIManager>("UI/Nothing"));
     }

@@ -35,6 +35,7 @@ public abstract class ScreenTest : UITest
         // The game starts silent (the game manager's start-up).
         AudioListener.pause = true;
 
+        GameTestScenes.AddFollowCamera();
         var levelObject = new GameObject("Level");
         new GameObject("Player Car", levelObject.transform).AddComponent<Rampway.Game.Cars.Car>();
         level = levelObject.AddComponent<Level>();

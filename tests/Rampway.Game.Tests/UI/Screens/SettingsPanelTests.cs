@@ -1,3 +1,4 @@
+using Rampway.Game.Content;
 using Rampway.Game.Content.Screens;
 using Rampway.Game.Flow;
 using Rampway.Game.UI.Screens;
@@ -10,7 +11,7 @@ public class SettingsPanelTests : ScreenTest
     private UISettingsPanel OpenPanel(out UIStart start)
     {
         gm.levelIndex = 5;
-        start = Show<UIStart>(ScreenTemplates.Start);
+        start = Show<UIStart>(ContentPaths.StartScreen);
         host.StepSeconds(1f);
         return TransformUtils.find<UISettingsPanel>(start.transform, 3)!;
     }

@@ -1,3 +1,4 @@
+using Rampway.Game.Content;
 using Rampway.Game.Content.Screens;
 using Rampway.Game.UI;
 using Rampway.Game.UI.Screens;
@@ -14,7 +15,7 @@ public class StartScreenTests : ScreenTest
     public void HeadphonesAppearFromLevelFive(int levelIndex, bool shown)
     {
         gm.levelIndex = levelIndex;
-        UIStart start = Show<UIStart>(ScreenTemplates.Start);
+        UIStart start = Show<UIStart>(ContentPaths.StartScreen);
         Assert.Equal("Level " + levelIndex, start.levelText!.text);
         Assert.Equal(shown, start.headphonesButton!.gameObject.activeSelf);
     }
@@ -23,7 +24,7 @@ public class StartScreenTests : ScreenTest
     public void HeadphonesSayOffUntilSoundIsTurnedOn()
     {
         gm.levelIndex = 5;
-        UIStart start = Show<UIStart>(ScreenTemplates.Start);
+        UIStart start = Show<UIStart>(ContentPaths.StartScreen);
         host.StepSeconds(1f);
         Assert.Equal("OFF", start.headphonesButtonText!.text);
 
@@ -43,14 +44,14 @@ public class StartScreenTests : ScreenTest
     {
         cars.unlockedCarIndexes.Clear();
         for (int i = 0; i < unlocked; i++) cars.unlockedCarIndexes.Add(i);
-        UIStart start = Show<UIStart>(ScreenTemplates.Start);
+        UIStart start = Show<UIStart>(ContentPaths.StartScreen);
         Assert.Equal(shown, start.customizeButton!.gameObject.activeSelf);
     }
 
     [Fact]
     public void PlayShowsTheHudWithItsRestartButtonWiredAndActsOnce()
     {
-        UIStart start = Show<UIStart>(ScreenTemplates.Start);
+        UIStart start = Show<UIStart>(ContentPaths.StartScreen);
         host.StepSeconds(1f);
         Click(start.playButton!);
 
@@ -65,7 +66,7 @@ public class StartScreenTests : ScreenTest
     public void CustomiseOpensTheCarSelectionScreen()
     {
         cars.unlockedCarIndexes.Add(1);
-        UIStart start = Show<UIStart>(ScreenTemplates.Start);
+        UIStart start = Show<UIStart>(ContentPaths.StartScreen);
         host.StepSeconds(1f);
         Click(start.customizeButton!);
         Assert.Equal("Car Selection Screen", gm.ui!.name);
