@@ -49,8 +49,6 @@ public sealed class UIReward : UIManager
             sequence.AppendCallback(hideAndContinue);
             return;
         }
-        hideButton(claimButton);
-        hideButton(noThanksButton);
         if (noThanksButton) noThanksButton!.interactable = false;
         appendFill(sequence, ratio, ClaimFillSeconds);
         appendButtonFade(sequence, claimButton);
@@ -76,15 +74,10 @@ public sealed class UIReward : UIManager
         else sequence.AppendInterval(seconds);
     }
 
-    /// <summary>A button waiting to appear: every graphic of it (background, face, caption) transparent.</summary>
-    private void hideButton(Button? button)
-    {
-        if (!button) return;
-        graphics.Clear();
-        TransformUtils.findAll(button!.transform, graphics, 3);
-        foreach (Graphic g in graphics) g.color = g.color.WithAlpha(0f);
-    }
-
+    /// <summary>
+    /// Makes every graphic of the button (rim, face, caption) transparent now and fades each back to its own
+    /// alpha (the face's is 1) at this point of the sequence.
+    /// </summary>
     private void appendButtonFade(Sequence sequence, Button? button)
     {
         if (!button)
@@ -98,7 +91,9 @@ public sealed class UIReward : UIManager
         foreach (Graphic g in graphics)
         {
             Graphic target = g;
-            Tween fade = Tween.To(() => target.color, c => target.color = c, target.color.WithAlpha(1f), ButtonFadeSeconds).SetTarget(target);
+            Color shown = g.color;
+            g.color = shown.WithAlpha(0f);
+            Tween fade = Tween.To(() => target.color, c => target.color = c, shown, ButtonFadeSeconds).SetTarget(target);
             if (first) sequence.Append(fade);
             else sequence.Join(fade);
             first = false;
