@@ -1,3 +1,5 @@
+using Rampway.Game.Content.Cars;
+using Rampway.Game.Content.Levels;
 using Rampway.Game.Flow;
 
 namespace Rampway.Game.Content;
@@ -16,6 +18,8 @@ public static class GameContent
         SceneManager.RegisterScene(BootScene, BuildBoot);
         SceneManager.RegisterScene(MainScene, BuildMain);
         UiGallery.Register();
+        CarTemplates.Register();
+        DriveTestLevel.Register();
     }
 
     private static void BuildBoot(Scene scene)

@@ -5,21 +5,32 @@ namespace Rampway.Platform;
 
 /// <summary>
 /// A collider shaped like a mesh, for static road surfaces (or kinematic bodies). Triangles are one-sided:
-/// only their front (clockwise) side collides and stops rays. Set the mesh before the collider is enabled.
+/// only their front (clockwise) side collides and stops rays. Setting the mesh (again, after editing it) rebuilds
+/// the shape.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    public Mesh? sharedMesh;
+    [SerializeField] private Mesh? meshValue;
 
-    internal override Bounds localBounds => sharedMesh?.bounds ?? default;
+    public Mesh? sharedMesh
+    {
+        get => meshValue;
+        set
+        {
+            meshValue = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override Bounds localBounds => meshValue?.bounds ?? default;
 
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
-        if (sharedMesh == null || sharedMesh.triangles.Length == 0) return;
-        Vec3[] source = sharedMesh.vertices;
+        if (meshValue == null || meshValue.triangles.Length == 0) return;
+        Vec3[] source = meshValue.vertices;
         var vertices = new JVector[source.Length];
         for (int i = 0; i < source.Length; i++) vertices[i] = frame.Place(source[i]).ToJitter();
-        var mesh = new TriangleMesh(vertices, sharedMesh.triangles, true);
+        var mesh = new TriangleMesh(vertices, meshValue.triangles, true);
         into.AddRange(TriangleShape.CreateAllShapes(mesh));
     }
 }
