@@ -20,6 +20,7 @@ public static class GameContent
         UiGallery.Register();
         CarTemplates.Register();
         DriveTestLevel.Register();
+        CarShowroom.Register();
     }
 
     private static void BuildBoot(Scene scene)

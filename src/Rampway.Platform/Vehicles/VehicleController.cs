@@ -17,6 +17,9 @@ public sealed class VehicleController : Behaviour
 
     private const int WheelCount = 4;
 
+    /// <summary>A tyre stands on a surface tilted less than 60° from the vehicle's floor; steeper faces (walls) are not ground.</summary>
+    private const float MinGroundAlignment = 0.5f;
+
     public Transform? frontLeftWheel;
     public Transform? frontRightWheel;
     public Transform? rearLeftWheel;
@@ -127,7 +130,8 @@ public sealed class VehicleController : Behaviour
             Vec3 mount = centre + Vec3.Transform(restPositions[i] + Vec3.UnitY * suspensionDistance, rotation);
             Quaternion wheelTurn = front ? rotation * Rotation.Euler(0f, steerDegrees, 0f) : rotation;
             float rolling;
-            if (Physics.Raycast(mount, -up, out RaycastHit hit, rayLength, GroundMask, QueryTriggerInteraction.Ignore))
+            if (Physics.Raycast(mount, -up, out RaycastHit hit, rayLength, GroundMask, QueryTriggerInteraction.Ignore) &&
+                Vec3.Dot(hit.normal, up) > MinGroundAlignment)
             {
                 float compression = rayLength - hit.distance;
                 float load = MathF.Max(0f, springStrength * compression + damperStrength * (compression - compressions[i]) / dt);
