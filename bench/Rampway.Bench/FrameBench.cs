@@ -23,6 +23,8 @@ internal sealed class FrameBench : IBenchmark
     {
         using var host = new HeadlessHost();
         SceneManager.CreateEmptyScene("Bench");
+        host.Step(10);
+        double empty = Measure.MedianSeconds(() => host.Step(Frames)) / Frames;
         var spinners = new Spinner[Components];
         for (int i = 0; i < Components; i++) spinners[i] = new GameObject("s" + i).AddComponent<Spinner>();
         host.Step(10);
@@ -35,7 +37,7 @@ internal sealed class FrameBench : IBenchmark
         }) / Frames;
         long bytes = Measure.AllocatedBytes(() => host.Step(Frames));
 
-        Console.WriteLine($"frame with {Components} Update components: ours {Measure.Ms(ours)}, plain loop {Measure.Ms(plain)}");
+        Console.WriteLine($"frame with {Components} Update components: ours {Measure.Ms(ours)}, plain loop {Measure.Ms(plain)}; empty frame {Measure.Ms(empty)}");
         Console.WriteLine($"allocated over {Frames} headless frames: {bytes} bytes");
         return ours / plain;
     }

@@ -1,5 +1,6 @@
 using Rampway.Game;
 using Rampway.Game.Content;
+using Rampway.Game.Replay;
 
 namespace Rampway;
 
@@ -40,8 +41,6 @@ internal static class Program
             o.command != null ? o.command :
             o.autoplay ? "--autoplay" :
             o.exitOnOutcome ? "--exit-on-outcome" :
-            o.record != null ? "--record" :
-            o.replay != null ? "--replay" :
             null;
         if (missing != null) throw new UsageException($"{missing} is not available yet");
         if (o.screenshot != null && o.headless) throw new UsageException("--screenshot needs a window: leave out --headless");
@@ -50,6 +49,7 @@ internal static class Program
     private static int Run(RunOptions o)
     {
         DataFolder.path = DataFolder.Resolve(o.dataDir);
+        InputRecordingSetup? recording = InputRecordingSetup.fromFiles(o.record, o.replay);
         using GameHost host = o.headless ? new HeadlessHost() : new WindowHost();
         Log.AddSink(new StderrLogSink());
         Log.AddSink(new FileLogSink(DataFolder.File("rampway.log")));
@@ -57,6 +57,7 @@ internal static class Program
         SettingsStore.current = new SettingsStore(DataFolder.File(SettingsStore.FileName));
 
         GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose });
+        recording?.install(GameContent.MainScene);
         SceneManager.LoadSceneNow(o.scene ?? GameContent.BootScene);
         if (host is WindowHost window) window.Run(o.frames, o.screenshot);
         else host.Run(o.frames);

@@ -16,6 +16,7 @@ public sealed partial class Car
 
     protected override void FixedUpdate()
     {
+        if (!isDriven) return;
         Rigidbody body = rb!;
         float now = Time.time;
         updateCameraHeight(body, now);

@@ -12,7 +12,7 @@ public sealed partial class Car
 
     protected override void Update()
     {
-        if (isBot) return;
+        if (isBot || !isDriven) return;
         if (Camera.main is Camera cam)
         {
             float top = isSpecialBoost && boostTimeRemaining > 0f ? cameraFovMax + SpecialBoostExtraFov : cameraFovMax;

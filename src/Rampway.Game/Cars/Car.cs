@@ -102,11 +102,14 @@ public sealed partial class Car : Behaviour
     /// <summary>The finger-down state of the car's input source, taken once per physics step.</summary>
     public void setTouchDown(bool b) => touchDown = b;
 
+    /// <summary>A car without a rigid body and a vehicle controller (a stand-in or a parked prop) is not driven.</summary>
+    private bool isDriven => rb != null && controller != null;
+
     /// <summary>Ends the run of the player's car: the level fails. A bot, or a car already dead, carries on.</summary>
     public void die()
     {
         if (isBot || isDead()) return;
-        rb!.constraints = RigidbodyConstraints.None;
+        if (rb != null) rb.constraints = RigidbodyConstraints.None;
         level!.finishWithFailureByGameOver();
     }
 
@@ -114,15 +117,15 @@ public sealed partial class Car : Behaviour
     {
         bouncyObstaceLayer = LayerMask.NameToLayer("BouncyObstacle");
         bouncyObstaceLayerMask = 1 << bouncyObstaceLayer;
-        rb = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"Car '{name}' has no Rigidbody");
+        rb = GetComponent<Rigidbody>();
         if (bodyMeshRenderer != null && bodyMeshRenderer.material is Material body) originalBodyMeshMaterialColor = body.color;
         orientationTransformationEnabled = orientationTransformer != null && orientationTransformer is not IdentitiyOrientationTransformer;
-        if (orientationTransformationEnabled) rb.constraints = RigidbodyConstraints.None;
+        if (orientationTransformationEnabled && rb != null) rb.constraints = RigidbodyConstraints.None;
 
         level = TransformUtils.findInScene<Level>(1);
-        controller = GetComponent<VehicleController>() ?? throw new InvalidOperationException($"Car '{name}' has no VehicleController");
+        controller = GetComponent<VehicleController>();
         inputProvider = GetComponent<CarInputProvider>();
-        originalTopSpeed = controller.topSpeed;
+        originalTopSpeed = controller?.topSpeed ?? 0f;
 
         if (Camera.main is Camera cam)
         {

@@ -11,8 +11,9 @@ public sealed partial class GameManager
 
     private void transitionToReload()
     {
-        UITransition overlay = Instantiate(gameTransition ?? throw new InvalidOperationException("The game manager has no transition template"));
-        overlay.transition(reloadLevel);
+        // Without an overlay the reload simply happens in plain sight.
+        if (gameTransition == null) StartCoroutine(reloadLevel());
+        else Instantiate(gameTransition).transition(reloadLevel);
     }
 
     private IEnumerator reloadLevel()

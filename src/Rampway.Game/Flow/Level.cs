@@ -1,4 +1,5 @@
 using Rampway.Game.Cars;
+using Rampway.Game.Replay;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.Flow;
@@ -23,6 +24,7 @@ public sealed partial class Level : Behaviour
     [HideInInspector] public int coins;
     [HideInInspector] public bool isRacing;
     [HideInInspector] public List<OrientationTransformer> orientationTransformers = new();
+    [HideInInspector] public GameEventRecorder? eventRecorder;
 
     protected override void Awake()
     {
@@ -69,8 +71,14 @@ public sealed partial class Level : Behaviour
     protected override void Start()
     {
         gameManager = TransformUtils.findInScene<GameManager>(2);
+        eventRecorder = TransformUtils.findInScene<GameEventRecorder>(2);
+        followCamera().setFollowedTarget(playerCar!);
         applyColors();
+        TransformUtils.findInScene<SmoothCamera>(2)?.handleLevelLoaded();
     }
+
+    private static SmoothCamera followCamera() =>
+        TransformUtils.findInScene<SmoothCamera>(1) ?? throw new InvalidOperationException("Follow camera was not found");
 
     /// <summary>Sky gradient, fog and the ground materials by name prefix.</summary>
     private void applyColors()
@@ -97,9 +105,12 @@ public sealed partial class Level : Behaviour
 
     public void startLevel()
     {
+        eventRecorder?.recordLevelStarted(gameManager?.levelIndex ?? 0);
         isStarted = true;
         isPlaying = true;
+        followCamera().setSpecialBoost(false);
         playerCar!.handleStartLevel();
+        TransformUtils.findInScene<SmoothCamera>(2)?.handleLevelStarted();
     }
 
     /// <summary>Ends the level as won at a finish tile; only the first outcome counts.</summary>
@@ -114,7 +125,11 @@ public sealed partial class Level : Behaviour
         return true;
     }
 
-    private void reportSuccess() => gameManager?.handleLevelComplete(isRacing);
+    private void reportSuccess()
+    {
+        eventRecorder?.recordLevelCompleted();
+        gameManager?.handleLevelComplete(isRacing);
+    }
 
     public void finishWithFailureByGameOver() => finishWithFailure("Died");
 
@@ -123,6 +138,7 @@ public sealed partial class Level : Behaviour
     private void finishWithFailure(string reason)
     {
         if (isGameOver) return;
+        eventRecorder?.recordLevelFailed();
         isPlaying = false;
         isGameOver = true;
         gameManager?.handleLevelFailed(reason);

@@ -21,10 +21,19 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     public static bool windowIsOpen => Raylib.IsWindowReady();
 
     /// <summary>Opens the default device; null when there is none (the device is closed again then).</summary>
+    // A machine without a sound device stays without one: asking again (every window of a test run) only
+    // re-initialises the native audio context, which is not safe to repeat.
+    private static bool deviceMissing;
+
     public static RaylibAudio? TryOpen()
     {
+        if (deviceMissing) return null;
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady()) return null;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            deviceMissing = true;
+            return null;
+        }
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
         AudioStream s = Raylib.LoadAudioStream(AudioMixer.OutputRate, 32, 2);
         if (!Raylib.IsAudioStreamValid(s))

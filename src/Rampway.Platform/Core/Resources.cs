@@ -61,6 +61,13 @@ public static class Resources
         return null;
     }
 
+    /// <summary>Forgets registered builders and cached results (file loaders stay): a new run registers its own content.</summary>
+    internal static void Reset()
+    {
+        builders.Clear();
+        ClearCache();
+    }
+
     /// <summary>Forgets cached results (builders and loaders stay registered).</summary>
     public static void ClearCache()
     {

@@ -38,7 +38,7 @@ public class GameHost : IDisposable
         Scheduler.Reset();
         Destruction.Reset();
         Time.Reset();
-        Resources.ClearCache();
+        Resources.Reset();
         FrameHooks.RaiseReset();
     }
 

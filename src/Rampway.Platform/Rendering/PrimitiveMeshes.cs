@@ -18,13 +18,28 @@ public static class PrimitiveMeshes
         return mesh;
     }
 
-    /// <summary>A new object in the active scene named after the shape, with a mesh filter and a mesh renderer.</summary>
+    /// <summary>A new object in the active scene named after the shape, with a mesh filter, a mesh renderer and a matching collider.</summary>
     public static GameObject CreatePrimitive(PrimitiveType type)
     {
         var go = new GameObject(type.ToString());
         go.AddComponent<MeshFilter>().sharedMesh = Get(type);
         go.AddComponent<MeshRenderer>().sharedMaterial = defaultMaterial;
+        AddCollider(go, type);
         return go;
+    }
+
+    /// <summary>The collider that matches a primitive's shape (unit sizes, as the meshes are built).</summary>
+    private static void AddCollider(GameObject go, PrimitiveType type)
+    {
+        switch (type)
+        {
+            case PrimitiveType.Cube: go.AddComponent<BoxCollider>(); break;
+            case PrimitiveType.Sphere: go.AddComponent<SphereCollider>(); break;
+            case PrimitiveType.Cylinder: go.AddComponent<CapsuleCollider>(); break;
+            case PrimitiveType.Capsule: go.AddComponent<CapsuleCollider>(); break;
+            case PrimitiveType.Plane:
+            case PrimitiveType.Quad: go.AddComponent<MeshCollider>().sharedMesh = Get(type); break;
+        }
     }
 
     /// <summary>A fresh mesh of a shape, owned by the caller.</summary>

@@ -18,7 +18,7 @@ internal static class OverlaySnapshot
             RL.RenderTexture2D target = RL.Raylib.LoadRenderTexture(width, height);
             RL.Raylib.BeginDrawing();
             RL.Raylib.BeginTextureMode(target);
-            RL.Raylib.ClearBackground(UIPainter.ToRaylib(background));
+            RL.Raylib.ClearBackground(RaylibConvert.ToRaylib(background));
             ScreenOverlay.Paint(width, height);
             RL.Raylib.EndTextureMode();
             RL.Raylib.EndDrawing();

@@ -1,54 +1,13 @@
-using System.Diagnostics;
-
 namespace Rampway.Platform;
 
-/// <summary>Finds the system's bold sans TrueType font; the painter loads it at the sizes it draws.</summary>
+/// <summary>The interface's font state: layout metrics change once a real font replaces the approximation.</summary>
 internal static class UIFonts
 {
-    private static readonly string[] candidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-    ];
-
     /// <summary>Bumped when the layout metrics change (a real font replaced the approximation).</summary>
     public static int version { get; private set; }
 
     public static void MetricsChanged() => version++;
 
     /// <summary>A bold sans font file, or null when none is found (the painter then uses Raylib's own font).</summary>
-    public static string? FindBoldSans()
-    {
-        foreach (string path in candidates)
-            if (File.Exists(path)) return path;
-        return AskFontconfig();
-    }
-
-    private static string? AskFontconfig()
-    {
-        try
-        {
-            using Process? p = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans:bold"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (p == null) return null;
-            string file = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(2000);
-            return file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(file) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null; // no fontconfig on this system
-        }
-    }
+    public static string? FindBoldSans() => SystemFonts.FindBoldSans();
 }

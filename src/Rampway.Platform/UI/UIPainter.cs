@@ -50,12 +50,6 @@ internal static class UIPainter
     /// <summary>A canvas point in Raylib's pixel space (y down).</summary>
     internal static Vec2 ToPixels(Vec2 canvas) => new(canvas.X * scale, frameHeight - canvas.Y * scale);
 
-    internal static RL.Color ToRaylib(Color c)
-    {
-        (byte r, byte g, byte b, byte a) = c.ToBytes();
-        return new RL.Color(r, g, b, a);
-    }
-
     private static void DrawImage(Image image, UINode n)
     {
         image.GetDrawColors(out Color top, out Color bottom);
@@ -65,7 +59,7 @@ internal static class UIPainter
         if (polygon.Count < 3) return;
         colors.Clear();
         foreach (Vec2 p in polygon)
-            colors.Add(ToRaylib(Color.LerpUnclamped(bottom, top, rect.height > 0f ? (p.Y - rect.yMin) / rect.height : 1f)));
+            colors.Add(RaylibConvert.ToRaylib(Color.LerpUnclamped(bottom, top, rect.height > 0f ? (p.Y - rect.yMin) / rect.height : 1f)));
         Sprite? sprite = image.sprite;
         RL.Texture2D texture = sprite != null ? UITextures.Get(sprite.texture) : default;
         FillPolygon(polygon, colors, n.toCanvas, sprite, texture, rect, fringe: true);

@@ -35,9 +35,9 @@ internal static class UITextPainter
         };
         float glyphTopInset = (lineHeight - text.fontSize) * 0.5f;
         Vec2 effectPx = Vector2.TransformNormal(text.effectDistance, m) * UIPainter.scale * new Vec2(1f, -1f);
-        RL.Color main = UIPainter.ToRaylib(color);
+        RL.Color main = RaylibConvert.ToRaylib(color);
         Color ec = text.effectColor;
-        RL.Color effectColor = UIPainter.ToRaylib(new Color(ec.r, ec.g, ec.b, ec.a * color.a));
+        RL.Color effectColor = RaylibConvert.ToRaylib(new Color(ec.r, ec.g, ec.b, ec.a * color.a));
         float lastRight = r.xMin, lastTop = top;
 
         for (int i = 0; i < lines.Count; i++)
@@ -98,7 +98,7 @@ internal static class UITextPainter
         caret.Add(new Vec2(x + 2f * w, glyphTop));
         caret.Add(new Vec2(x + w, glyphTop));
         caretColors.Clear();
-        RL.Color c = UIPainter.ToRaylib(color);
+        RL.Color c = RaylibConvert.ToRaylib(color);
         for (int i = 0; i < 4; i++) caretColors.Add(c);
         UIPainter.FillPolygon(caret, caretColors, m, null, default, default, fringe: false);
     }

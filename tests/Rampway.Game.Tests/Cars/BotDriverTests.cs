@@ -3,7 +3,7 @@ using Rampway.Game.Cars;
 using Rampway.Game.Flow;
 using Rampway.Platform.Tests;
 
-namespace Rampway.Game.Tests.Car;
+namespace Rampway.Game.Tests.Cars;
 
 public class BotDriverTests : HeadlessTest
 {
@@ -56,13 +56,13 @@ public class BotDriverTests : HeadlessTest
     }
 
     /// <summary>A bot 100 ahead of the player (and past the first 70 units), with a long and a short guide ahead of it.</summary>
-    private (Cars.Car bot, CarInputProvider driver) LeadingBot()
+    private (Car bot, CarInputProvider driver) LeadingBot()
     {
         var d = new DriveLevel().StraightRoad(0f, 600f).StraightRoad(6f, 600f);
         Guide(d, 160f, 40f);
         Guide(d, 300f, 1f);
         d.AddCar(new Vec3(0f, 0.3f, 0f));
-        Cars.Car bot = d.AddCar(new Vec3(6f, 0.3f, 100f), bot: true);
+        Car bot = d.AddCar(new Vec3(6f, 0.3f, 100f), bot: true);
         d.Open().startLevel();
         return (bot, bot.GetComponent<CarInputProvider>()!);
     }
@@ -79,7 +79,7 @@ public class BotDriverTests : HeadlessTest
     [Fact]
     public void ABotFarAheadReactsSlowlyDrivesSlowerAndLogsItsChoice()
     {
-        (Cars.Car bot, CarInputProvider driver) = LeadingBot();
+        (Car bot, CarInputProvider driver) = LeadingBot();
         float? pressedAt = null, releasedAt = null;
         while (releasedAt == null)
         {
@@ -102,7 +102,7 @@ public class BotDriverTests : HeadlessTest
     [Fact]
     public void ABotThatLeavesAGuideBeforeItsDelayRunsOutNeverPresses()
     {
-        (Cars.Car bot, CarInputProvider driver) = LeadingBot();
+        (Car bot, CarInputProvider driver) = LeadingBot();
         while (bot.transform.position.Z < 200f) run.Step();
         int decisions = run.logLines.Count(l => l.StartsWith(DelayLine, StringComparison.Ordinal));
         while (bot.transform.position.Z < 320f)

@@ -1,8 +1,9 @@
+using Rampway.Game.Cars;
 using Rampway.Game.Content.Levels;
 using Rampway.Game.Flow;
 using Rampway.Platform.Tests;
 
-namespace Rampway.Game.Tests.Car;
+namespace Rampway.Game.Tests.Cars;
 
 public class CarDriveTests : HeadlessTest
 {
@@ -16,7 +17,7 @@ public class CarDriveTests : HeadlessTest
     public void OnAStraightRoadTheCarKeepsItsLaneMeasuresItsZAndSettlesAtItsCruisingSpeed()
     {
         var d = new DriveLevel().StraightRoad(3f);
-        Cars.Car car = d.AddCar(new Vec3(3f, 0.3f, 0f));
+        Car car = d.AddCar(new Vec3(3f, 0.3f, 0f));
         var drive = car.GetComponent<VehicleController>()!;
         Level level = d.Open();
         level.startLevel();
@@ -41,8 +42,8 @@ public class CarDriveTests : HeadlessTest
     public void OnACurvedRoadTheCarStaysWithinHalfAUnitOfTheRoadsCentrePlaneAllTheWay()
     {
         var d = new DriveLevel();
-        Cars.PathOrientationTransformer road = d.CurvedRoad(DriveTestLevel.curvePoints);
-        Cars.Car car = d.AddCar(DriveTestLevel.curvedBotStart);
+        PathOrientationTransformer road = d.CurvedRoad(DriveTestLevel.curvePoints);
+        Car car = d.AddCar(DriveTestLevel.curvedBotStart);
         d.Open().startLevel();
         float end = road.getDistance(DriveTestLevel.curvePoints[^1]) - 5f, worst = 0f;
         while (car.pathDistance < end)
@@ -64,7 +65,7 @@ public class CarDriveTests : HeadlessTest
         var ramp = new GameObject("Ramp", d.root.transform);
         ramp.transform.SetPositionAndRotation(new Vec3(0f, 0.9f, 40f), Rotation.Euler(-30f, 0f, 0f));
         ramp.AddComponent<BoxCollider>().size = new Vec3(4f, 0.4f, 4f);
-        Cars.Car car = d.AddCar(new Vec3(0f, 0.3f, 0f), model: "Muscle");
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f), model: "Muscle");
         d.Open().startLevel();
         float highest = 0f;
         while (car.transform.position.Z < 90f)
@@ -86,12 +87,12 @@ public class CarDriveTests : HeadlessTest
     [InlineData(10f, 10f)]
     public void PitchIsHeldBetweenThirtyFiveUpAndTwentyDown(float pitch, float held)
     {
-        Quaternion target = Cars.Car.uprightAlongPlane(Rotation.Euler(pitch, 0f, 0f), Vec3.UnitX);
+        Quaternion target = Car.uprightAlongPlane(Rotation.Euler(pitch, 0f, 0f), Vec3.UnitX);
         Assert.Equal(held, Pitch(target), 2);
 
         // A car in the air before the start is only snapped: it turns half-way to the held pitch every step.
         var d = new DriveLevel().StraightRoad(0f);
-        Cars.Car car = d.AddCar(new Vec3(0f, 50f, 0f));
+        Car car = d.AddCar(new Vec3(0f, 50f, 0f));
         car.GetComponent<Rigidbody>()!.rotation = Rotation.Euler(pitch, 0f, 0f);
         d.Open();
         run.StepSeconds(0.02f);
@@ -104,7 +105,7 @@ public class CarDriveTests : HeadlessTest
     public void ABoostWithOneSecondLeftRaisesTheTopSpeedByFortyAndBringsItBack()
     {
         var d = new DriveLevel().StraightRoad(0f);
-        Cars.Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
         var drive = car.GetComponent<VehicleController>()!;
         d.Open().startLevel();
         run.StepSeconds(3f);

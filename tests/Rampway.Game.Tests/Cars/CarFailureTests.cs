@@ -1,7 +1,8 @@
+using Rampway.Game.Cars;
 using Rampway.Game.Flow;
 using Rampway.Platform.Tests;
 
-namespace Rampway.Game.Tests.Car;
+namespace Rampway.Game.Tests.Cars;
 
 public class CarFailureTests : HeadlessTest
 {
@@ -18,7 +19,7 @@ public class CarFailureTests : HeadlessTest
     {
         var d = new DriveLevel().StraightRoad(0f);
         Wall(d, 0f, 30f);
-        Cars.Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
         Level level = d.Open();
         level.startLevel();
         while (!level.isGameOver)
@@ -39,8 +40,8 @@ public class CarFailureTests : HeadlessTest
         var d = new DriveLevel().StraightRoad(0f).StraightRoad(6f);
         Wall(d, 0f, 2.6f);
         Wall(d, 6f, 20f);
-        Cars.Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
-        Cars.Car bot = d.AddCar(new Vec3(6f, 0.3f, 0f), bot: true);
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Car bot = d.AddCar(new Vec3(6f, 0.3f, 0f), bot: true);
         Level level = d.Open();
         level.startLevel();
         run.StepSeconds(8f);
@@ -54,8 +55,8 @@ public class CarFailureTests : HeadlessTest
     public void ACarThatFallsBelowMinusFiveFailsTheLevelButABotDoesNot()
     {
         var d = new DriveLevel().StraightRoad(0f, length: 30f).StraightRoad(6f, length: 30f);
-        Cars.Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
-        Cars.Car bot = d.AddCar(new Vec3(6f, 0.3f, 0f), bot: true);
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Car bot = d.AddCar(new Vec3(6f, 0.3f, 0f), bot: true);
         Level level = d.Open();
         level.startLevel();
         float heightAtDeath = float.NaN;

@@ -1,7 +1,8 @@
+using Rampway.Game.Cars;
 using Rampway.Game.Flow;
 using Rampway.Platform.Tests;
 
-namespace Rampway.Game.Tests.Car;
+namespace Rampway.Game.Tests.Cars;
 
 public class CarFeedTests : HeadlessTest
 {
@@ -10,15 +11,14 @@ public class CarFeedTests : HeadlessTest
     [InlineData(10f, 65f)]
     [InlineData(20f, 80f)]
     public void TheFieldOfViewWidensWithForwardSpeedPastItsMaximum(float speed, float fov) =>
-        Assert.Equal(fov, Cars.Car.fieldOfViewTarget(speed, 50f, 65f), 3);
+        Assert.Equal(fov, Car.fieldOfViewTarget(speed, 50f, 65f), 3);
 
     [Fact]
     public void AtRestThePlayersCameraEasesToTheMinimumFieldOfView()
     {
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        Camera cam = camera.AddComponent<Camera>();
-        cam.fieldOfView = 70f;
         var d = new DriveLevel().StraightRoad(0f);
+        Camera cam = Camera.main!;
+        cam.fieldOfView = 70f;
         d.AddCar(new Vec3(0f, 0.3f, 0f));
         d.Open();
         run.Step();
@@ -35,8 +35,8 @@ public class CarFeedTests : HeadlessTest
         zone.transform.position = new Vec3(0f, 1f, 120f);
         zone.AddComponent<BoxCollider>().isTrigger = true;
         zone.GetComponent<BoxCollider>()!.size = new Vec3(4f, 3f, 60f);
-        Cars.Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
-        Cars.Car bot = d.AddCar(new Vec3(6f, 0.3f, 0f), bot: true);
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Car bot = d.AddCar(new Vec3(6f, 0.3f, 0f), bot: true);
         Level level = d.Open();
         run.StepSeconds(1f);
         EngineSoundPlayer engine = car.sound!;

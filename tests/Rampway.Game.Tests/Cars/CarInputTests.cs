@@ -1,8 +1,9 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Flow;
+using Rampway.Game.Replay;
 using Rampway.Platform.Tests;
 
-namespace Rampway.Game.Tests.Car;
+namespace Rampway.Game.Tests.Cars;
 
 public class CarInputTests : HeadlessTest
 {
@@ -13,21 +14,11 @@ public class CarInputTests : HeadlessTest
         public void recordTouchEnded(int tick, float x, float y) => events.Add($"up {tick} {x} {y}");
     }
 
-    private sealed class Replayer(params int[] pressTicks) : ICarInputReplayer
-    {
-        public readonly List<int> ticks = new();
-        public void handleTick(int tick, CarEventInputProvider source)
-        {
-            ticks.Add(tick);
-            source.setTouchDown(Array.IndexOf(pressTicks, tick) >= 0);
-        }
-    }
-
-    private (Level level, Cars.Car car, Cars.Car bot) Race()
+    private (Level level, Car car, Car bot) Race()
     {
         var d = new DriveLevel().StraightRoad(0f).StraightRoad(6f);
-        Cars.Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
-        Cars.Car bot = d.AddCar(new Vec3(6f, 0.3f, 0f), bot: true);
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Car bot = d.AddCar(new Vec3(6f, 0.3f, 0f), bot: true);
         Level level = d.Open();
         run.Step();
         return (level, car, bot);
@@ -36,7 +27,7 @@ public class CarInputTests : HeadlessTest
     [Fact]
     public void ThePlayerGetsTheTouchSourceAndBotsTheGuideDriver()
     {
-        (_, Cars.Car car, Cars.Car bot) = Race();
+        (_, Car car, Car bot) = Race();
         Assert.IsType<CarTouchInputProvider>(car.inputProvider);
         Assert.IsType<CarControlGuideInputProvider>(bot.inputProvider);
         Assert.Equal(1, run.Count("AI will be balanced"));
@@ -45,7 +36,7 @@ public class CarInputTests : HeadlessTest
     [Fact]
     public void TheFingerIsTheLeftButtonOrSpaceWhileTheLevelIsPlayed()
     {
-        (Level level, Cars.Car car, _) = Race();
+        (Level level, Car car, _) = Race();
         CarInputProvider input = car.inputProvider!;
         ScriptedInput script = Input.scripted;
         script.PressButton();
@@ -71,9 +62,9 @@ public class CarInputTests : HeadlessTest
     [Fact]
     public void ChangesGoToTheRecorderOnceEachWithTheTickAndPosition()
     {
-        (Level level, Cars.Car car, _) = Race();
+        (Level level, Car car, _) = Race();
         var recorder = new Recorder();
-        car.inputProvider!.eventRecorder = recorder;
+        ((IPlayerTouchSource)car.inputProvider!).recordTo(recorder);
         level.startLevel();
         ScriptedInput script = Input.scripted;
         script.MoveMouse(new Vec2(10f, 20f));
@@ -91,21 +82,23 @@ public class CarInputTests : HeadlessTest
     }
 
     [Fact]
-    public void TheReplaySourceAsksItsReplayerEveryTickAndNeverRecords()
+    public void AReplayTakesThePlaceOfTheTouchSourceAndPressesAtTheRecordedTicks()
     {
-        var source = new GameObject("Replayed").AddComponent<CarEventInputProvider>();
-        var recorder = new Recorder();
-        source.eventRecorder = recorder;
-        var replayer = new Replayer(1);
-        source.replayer = replayer;
+        (Level level, Car car, _) = Race();
+        var replayer = new GameObject("Replayer").AddComponent<GameEventReplayer>();
+        replayer.recordingJson = "{\"events\":[{\"type\":3,\"i\":1,\"x\":0,\"y\":0},{\"type\":4,\"i\":2,\"x\":0,\"y\":0}]}";
+        run.Step();
+        ((IPlayerTouchSource)car.inputProvider!).replaceWithReplay(replayer, replayer.transform);
+        run.Step();
+        Assert.Null(car.GetComponent<CarTouchInputProvider>());
+        CarInputProvider replay = Assert.IsType<CarEventInputProvider>(car.inputProvider);
         var seen = new List<bool>();
         for (int i = 0; i < 3; i++)
         {
-            source.tick();
-            seen.Add(source.isTouchDown());
+            replay.tick();
+            seen.Add(replay.isTouchDown());
         }
-        Assert.Equal([0, 1, 2], replayer.ticks);
         Assert.Equal([false, true, false], seen);
-        Assert.Empty(recorder.events);
+        Assert.Null(replay.eventRecorder);
     }
 }

@@ -1,16 +1,26 @@
 using Rampway.Game.Cars;
+using Rampway.Game.Content;
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Flow;
 
-namespace Rampway.Game.Tests.Car;
+namespace Rampway.Game.Tests.Cars;
 
-/// <summary>Builds small levels in the live scene: roads, a player's car and bots from the car templates, then the level hub.</summary>
+/// <summary>
+/// Builds small levels in the live scene: roads, a player's car and bots from the car templates, then the level
+/// hub; the follow camera rig stands beside the level.
+/// </summary>
 internal sealed class DriveLevel
 {
-    public readonly GameObject root = new("Test Level");
+    public readonly GameObject root;
     private Level? levelValue;
 
-    static DriveLevel() => CarTemplates.Register();
+    public DriveLevel()
+    {
+        CarTemplates.Register();
+        CameraRig.Register();
+        Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath)!);
+        root = new GameObject("Test Level");
+    }
 
     public Level level => levelValue ?? throw new InvalidOperationException("Call Open() first");
 
@@ -35,10 +45,10 @@ internal sealed class DriveLevel
         return t;
     }
 
-    public Cars.Car AddCar(Vec3 position, bool bot = false, string model = "Hatchback")
+    public Car AddCar(Vec3 position, bool bot = false, string model = "Hatchback")
     {
         GameObject template = CarTemplates.Load(CarTemplates.PathPrefix + model + (bot ? CarTemplates.BotSuffix : ""));
-        return Object.Instantiate(template, root.transform, position, Quaternion.Identity).GetComponent<Cars.Car>()!;
+        return Object.Instantiate(template, root.transform, position, Quaternion.Identity).GetComponent<Car>()!;
     }
 
     /// <summary>Adds the level hub (which gives the cars their input and roads).</summary>

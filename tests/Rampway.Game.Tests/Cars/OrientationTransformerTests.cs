@@ -1,7 +1,7 @@
 using Rampway.Game.Cars;
 using Rampway.Platform.Tests;
 
-namespace Rampway.Game.Tests.Car;
+namespace Rampway.Game.Tests.Cars;
 
 public class OrientationTransformerTests : HeadlessTest
 {

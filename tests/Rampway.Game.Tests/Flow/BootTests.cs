@@ -1,5 +1,6 @@
 using Rampway.Platform.Tests;
 using System.Reflection;
+using System.Text.Json;
 using Rampway.Game.Content;
 using Rampway.Game.Flow;
 
@@ -14,7 +15,7 @@ public class BootTests : IDisposable
     public void Dispose() => run.Dispose();
 
     private int Activations() =>
-        run.AnalyticsEvents().Count(e => e.GetProperty("_eventName").GetString() == SocialNetworkService.ActivateAppEvent);
+        run.AnalyticsEvents().Count(e => e.TryGetProperty("_eventName", out JsonElement n) && n.GetString() == SocialNetworkService.ActivateAppEvent);
 
     [Fact]
     public void BootStartsTheServicesAndEntersTheMainScene()

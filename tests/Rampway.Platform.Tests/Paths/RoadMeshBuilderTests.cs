@@ -1,22 +1,7 @@
 namespace Rampway.Platform.Tests.Paths;
 
-public class RoadMeshBuilderTests : IDisposable
+public class RoadMeshBuilderTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
-
-    public RoadMeshBuilderTests()
-    {
-        SceneManager.CreateEmptyScene();
-        Guard.rethrow = true;
-    }
-
-    public void Dispose()
-    {
-        Guard.rethrow = false;
-        host.Dispose();
-        GC.SuppressFinalize(this);
-    }
-
     private static (GameObject go, PathComponent path, RoadMeshBuilder road) Road(Vec3 position, params Vec3[] points)
     {
         var go = new GameObject("platform");

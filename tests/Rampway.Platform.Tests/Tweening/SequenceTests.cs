@@ -1,6 +1,6 @@
 namespace Rampway.Platform.Tests.Tweening;
 
-public class SequenceTests : TweenFixture
+public class SequenceTests : HeadlessTest
 {
     [Fact]
     public void ACallbackAfterAnIntervalFiresOnTheRightFrame()

@@ -1,6 +1,6 @@
 namespace Rampway.Platform.Tests.Tweening;
 
-public class TweenTests : TweenFixture
+public class TweenTests : HeadlessTest
 {
     [Fact]
     public void GameTimeTweensSlowWithTheTimeScaleAndUnscaledOnesDoNot()

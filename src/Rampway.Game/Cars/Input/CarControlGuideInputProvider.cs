@@ -23,7 +23,7 @@ public sealed class CarControlGuideInputProvider : CarInputProvider
     {
         base.Start();
         car = GetComponent<Car>() ?? throw new InvalidOperationException($"'{name}' has a bot driver but no Car");
-        vehicleController = GetComponent<VehicleController>() ?? throw new InvalidOperationException($"'{name}' has a bot driver but no VehicleController");
+        vehicleController = GetComponent<VehicleController>();
         closeToEnd = isCloseToEnd;
         GameManager? manager = level?.gameManager;
         int fails = manager?.numberOfLevelFailsInARow ?? 0;
@@ -52,7 +52,7 @@ public sealed class CarControlGuideInputProvider : CarInputProvider
         float d = car!.pathDistance;
         float delta = (level?.playerCar?.pathDistance ?? d) - d;
         ReactionCase c = ReactionDelayTable.classify(d, delta, alwaysSmart, alwaysDumb, closeToEnd!);
-        vehicleController!.topSpeed = ReactionDelayTable.topSpeed(c);
+        if (vehicleController != null) vehicleController.topSpeed = ReactionDelayTable.topSpeed(c);
         float delay = RandomUtils.getRange(ReactionDelayTable.delayRange(c));
         Log.info("Calculated reaction delay at time " + Time.time + ": " + ReactionDelayTable.label(c) + ", delta = " + delta);
         return delay;

@@ -1,9 +1,11 @@
+using Rampway.Game.Replay;
+
 namespace Rampway.Game.Cars;
 
 /// <summary>Replays recorded finger changes: each tick asks the replayer, which sets the finger state.</summary>
-public sealed class CarEventInputProvider : CarInputProvider
+public sealed class CarEventInputProvider : CarInputProvider, IReplayableInput
 {
-    public ICarInputReplayer? replayer;
+    public GameEventReplayer? replayer;
 
     public override void tick()
     {

@@ -1,4 +1,5 @@
 using Rampway.Game.Flow;
+using Rampway.Game.Replay;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.Cars;

@@ -1,7 +1,12 @@
+using Rampway.Game.Replay;
+
 namespace Rampway.Game.Cars;
 
-/// <summary>The player's finger: the first touch or the left mouse button, and Space as well, while the level is played.</summary>
-public sealed class CarTouchInputProvider : CarInputProvider
+/// <summary>
+/// The player's finger: the first touch or the left mouse button, and Space as well, while the level is played.
+/// A recording listens to it; a replay takes its place.
+/// </summary>
+public sealed class CarTouchInputProvider : CarInputProvider, IPlayerTouchSource
 {
     protected override void Update()
     {
@@ -16,6 +21,16 @@ public sealed class CarTouchInputProvider : CarInputProvider
             touchPosition = pointerPosition();
             touchDown = false;
         }
+    }
+
+    public void recordTo(ICarInputRecorder recorder) => eventRecorder = recorder;
+
+    public void replaceWithReplay(GameEventReplayer replayer, Transform parent)
+    {
+        var replay = new GameObject("Replay Input", parent).AddComponent<CarEventInputProvider>();
+        replay.replayer = replayer;
+        if (GetComponent<Car>() is Car car) car.inputProvider = replay;
+        Destroy(this);
     }
 
     private static bool wentDown() =>

@@ -1,6 +1,6 @@
 namespace Rampway.Game.Content.Levels;
 
-/// <summary>The "drive-test" scene: sky, sun, a wide field, a camera, and the drive test level, started at once.</summary>
+/// <summary>The "drive-test" scene: sky, sun, a wide field, the follow camera, and the drive test level, started at once.</summary>
 internal static class DriveTestScene
 {
     public static void Build(Scene scene)
@@ -24,9 +24,10 @@ internal static class DriveTestScene
         field.transform.localScale = new Vec3(40f, 1f, 40f);
         field.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(ShaderKind.Diffuse, "35 GREEN-MEDIUM") { color = Color.FromHex(0x6DBE45) };
 
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().fieldOfView = 50f;
-        camera.AddComponent<DriveTestDirector>();
+        GameObject rig = Resources.Load<GameObject>(CameraRig.TemplatePath)
+            ?? throw new InvalidOperationException("The camera rig is not registered");
+        Object.Instantiate(rig);
+        new GameObject("Starter").AddComponent<DriveTestStarter>();
 
         GameObject level = Resources.Load<GameObject>(DriveTestLevel.TemplatePath)
             ?? throw new InvalidOperationException("The drive test level is not registered");

@@ -9,30 +9,23 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>Glyphs are rasterised at this size; text is scaled from it, so it stays sharp up close.</summary>
     private const int BaseSize = 64;
 
-    private static readonly string[] FontFiles =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-    ];
-
     private readonly RlFont font;
     private readonly bool ownsFont;
 
     public TextDrawer()
     {
-        foreach (string file in FontFiles)
+        if (SystemFonts.FindBoldSans() is string file)
         {
-            if (!File.Exists(file)) continue;
             int[] latin1 = new int[224];
             for (int i = 0; i < latin1.Length; i++) latin1[i] = 32 + i;
             RlFont f = Raylib.LoadFontEx(file, BaseSize, latin1, latin1.Length);
-            if (!Raylib.IsFontValid(f)) continue;
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-            font = f;
-            ownsFont = true;
-            return;
+            if (Raylib.IsFontValid(f))
+            {
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                font = f;
+                ownsFont = true;
+                return;
+            }
         }
         font = Raylib.GetFontDefault();
     }

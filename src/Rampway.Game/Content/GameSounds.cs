@@ -1,0 +1,38 @@
+namespace Rampway.Game.Content;
+
+/// <summary>The game's sounds, synthesised once and registered as resources under "Sounds/".</summary>
+public static class GameSounds
+{
+    public const string Coin = "Sounds/Coin", Collect = "Sounds/Collect", ConfettiPop = "Sounds/ConfettiPop", Click = "Sounds/Click";
+    public static readonly string[] Rewards = ["Sounds/Reward1", "Sounds/Reward2"];
+    public static readonly string[] Raising = ["Sounds/Raising1", "Sounds/Raising2", "Sounds/Raising3", "Sounds/Raising4"];
+
+    public static void Register()
+    {
+        Resources.RegisterAsset(Coin, () => SoundSynth.Clip("Coin", SoundSynth.Sequence(
+            blip(0.06f, 988f), blip(0.12f, 1319f))));
+        Resources.RegisterAsset(Collect, () => SoundSynth.Clip("Collect", blip(0.09f, 660f, 880f)));
+        Resources.RegisterAsset(Click, () => SoundSynth.Clip("Click", blip(0.03f, 1800f)));
+        Resources.RegisterAsset(ConfettiPop, () => SoundSynth.Clip("ConfettiPop",
+            SoundSynth.Gain(SoundSynth.Decay(SoundSynth.Noise(0.35f, 7), 0.05f), 0.6f)));
+        // A major arpeggio, then the same a fourth higher.
+        float[][] rewardRoots = [[523f, 659f, 784f, 1047f], [698f, 880f, 1047f, 1397f]];
+        for (int i = 0; i < Rewards.Length; i++)
+        {
+            float[] notes = rewardRoots[i];
+            Resources.RegisterAsset(Rewards[i], () => SoundSynth.Clip("Reward", SoundSynth.Sequence(
+                blip(0.09f, notes[0]), blip(0.09f, notes[1]), blip(0.09f, notes[2]), blip(0.3f, notes[3]))));
+        }
+        // Combo sounds climb a step each.
+        for (int i = 0; i < Raising.Length; i++)
+        {
+            float start = 440f * MathF.Pow(2f, i / 4f);
+            Resources.RegisterAsset(Raising[i], () => SoundSynth.Clip("Raising", blip(0.25f, start, start * 1.5f)));
+        }
+    }
+
+    private static float[] blip(float seconds, float hz) => blip(seconds, hz, hz);
+
+    private static float[] blip(float seconds, float startHz, float endHz) =>
+        SoundSynth.Gain(SoundSynth.Envelope(SoundSynth.Tone(seconds, startHz, endHz, Waveform.Triangle), 0.005f, seconds * 0.6f), 0.5f);
+}

@@ -1,0 +1,93 @@
+using Rampway.Game.Ads;
+using Rampway.Game.Analytics;
+using Rampway.Game.Flow;
+using Rampway.Game.UI;
+
+namespace Rampway.Game.Content;
+
+/// <summary>
+/// The main scene: the one-of-a-kind managers (game, ads, car selection, settings, sounds, crowd), the analytics
+/// providers on the game manager's object, the camera, the sun and the sky. Levels and screens are templates
+/// the game manager spawns.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        buildSkyAndLight();
+        buildCamera();
+
+        new GameObject("Setting").AddComponent<Setting>();
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        new GameObject("CrowdManager").AddComponent<CrowdManager>();
+        new GameObject("AdManager").AddComponent<AdManager>();
+        buildCarSelection();
+        buildGameManager();
+    }
+
+    private static void buildSkyAndLight()
+    {
+        var sky = new Material(ShaderKind.SkyGradient, "Sky");
+        sky.SetColor("_Color1", Color.FromHex(0xBFE9FF));
+        sky.SetColor("_Color2", Color.FromHex(0x4FA8F0));
+        sky.SetColor("_Color3", Color.FromHex(0x4FA8F0));
+        RenderSettings.skybox = sky;
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Color.FromHex(0xBFE3F7);
+        RenderSettings.fogDensity = 0.012f;
+        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>();
+        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+    }
+
+    private static void buildCamera()
+    {
+        if (Resources.Load<GameObject>(CameraRig.TemplatePath) is GameObject rig)
+        {
+            Object.Instantiate(rig);
+            return;
+        }
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.transform.position = new Vec3(0f, 6f, -10f);
+        camera.transform.rotation = Rotation.Euler(20f, 0f, 0f);
+    }
+
+    private static void buildCarSelection()
+    {
+        var go = new GameObject("CarSelectionManager");
+        go.SetActive(false); // it reads the player's progress when it wakes: give it its cars first
+        var selection = go.AddComponent<CarSelectionManager>();
+        foreach (string path in CarCatalog.playerCars)
+            if (Resources.Load<GameObject>(path) is GameObject car) selection.carTemplates.Add(car);
+        foreach (string path in CarCatalog.botCars)
+            if (Resources.Load<GameObject>(path) is GameObject car) selection.botCarTemplates.Add(car);
+        go.SetActive(true);
+    }
+
+    private static void buildGameManager()
+    {
+        var go = new GameObject("GameManager");
+        go.AddComponent<SocialNetworkAnalyticsHelper>();
+        go.AddComponent<ProgressionAnalyticsHelper>();
+        go.AddComponent<MetricsAnalyticsHelper>();
+        go.AddComponent<AttributionAnalyticsHelper>();
+        // Disabled while it is wired: its start-up needs the templates in place.
+        go.SetActive(false);
+        GameManager gm = go.AddComponent<GameManager>();
+        gm.gameStartUiTemplate = screen<UIManager>(ContentPaths.StartScreen);
+        gm.gameCompleteUiTemplate = screen<UIManager>(ContentPaths.CompleteScreen);
+        gm.gameCompleteWithLeaderboardUiTemplate = screen<UIManager>(ContentPaths.CompleteWithLeaderboardScreen);
+        gm.gameOverUiTemplate = screen<UIManager>(ContentPaths.GameOverScreen);
+        gm.gameplayUiTemplate = screen<UIGameplay>(ContentPaths.GameplayScreen);
+        gm.gameTransition = screen<UITransition>(ContentPaths.Transition);
+        gm.tutorialUiTemplate = screen<UIManager>(ContentPaths.TutorialScreen);
+        gm.carSelectionUiTemplate = screen<UIManager>(ContentPaths.CarSelectionScreen);
+        gm.rewardUiTemplate = screen<UIManager>(ContentPaths.RewardScreen);
+        gm.levelErrorUiTemplate = screen<UIManager>(ContentPaths.LevelErrorScreen);
+        go.SetActive(true);
+    }
+
+    private static T? screen<T>(string path) where T : Component => Resources.Load<GameObject>(path)?.GetComponent<T>();
+}

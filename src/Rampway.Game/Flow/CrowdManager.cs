@@ -1,0 +1,24 @@
+namespace Rampway.Game.Flow;
+
+/// <summary>Makes every crowd figure cheer at once.</summary>
+public sealed class CrowdManager : Behaviour
+{
+    private const string CheerState = "Cheer";
+    private const float CheerTransition = 0.2f;
+
+    public static CrowdManager? Instance { get; private set; }
+
+    public Animator[] crowdAnims = Array.Empty<Animator>();
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void PlayCheer()
+    {
+        foreach (Animator a in crowdAnims) a.CrossFade(CheerState, CheerTransition);
+    }
+}

@@ -1,0 +1,148 @@
+using Rampway.Game.Flow;
+using Rampway.Platform.Tests;
+
+namespace Rampway.Game.Tests.Flow;
+
+public class GameManagerTests : HeadlessTest
+{
+    private GameManager Start(IEnumerable<int> levels, IEnumerable<int>? races = null, int lockedCars = 2)
+    {
+        GameManager gm = FlowScene.Build(levels, races, lockedCars);
+        FlowScene.SettleTransition(host);
+        return gm;
+    }
+
+    [Fact]
+    public void FirstLaunchLoadsLevelOneAndShowsTheStartScreen()
+    {
+        GameManager gm = Start([1]);
+        Assert.Equal(1, gm.levelIndex);
+        Assert.NotNull(gm.level);
+        Assert.Equal("Start", gm.ui!.name);
+        Assert.Equal(1, SettingsStore.getInt(GameManager.LevelIndexKey));
+        Assert.Equal(1, run.Count("Issuing analytics event: LevelStarted 1"));
+        Assert.Equal(LogFilter.ExceptionsOnly, Log.filter);
+    }
+
+    [Theory]
+    [InlineData(25, 25)]
+    [InlineData(26, 11)]
+    [InlineData(40, 25)]
+    [InlineData(41, 26)]
+    [InlineData(52, 11)]
+    public void LevelNumbersPastTheLastTemplateCycle(int index, int template)
+    {
+        GameManager gm = FlowScene.Build([1]);
+        Assert.Equal(template, gm.templateNumberOf(index));
+    }
+
+    [Fact]
+    public void HighLevelNumbersKeepTheirNumberForScreensAndAnalytics()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 26);
+        GameManager gm = Start([11]);
+        Assert.Equal("Level 11", gm.level!.name.Split(' ')[0] + " " + gm.level.name.Split(' ')[1]);
+        Assert.Equal(26, gm.levelIndex);
+        Assert.Equal(1, run.Count("Issuing analytics event: LevelStarted 26"));
+    }
+
+    [Fact]
+    public void AMissingTemplateFallsBackToLevelFive()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 41);
+        GameManager gm = Start([5]);
+        Assert.Equal(1, run.Count("Level not found: 41"));
+        Assert.Equal(5, gm.levelIndex);
+        Assert.Equal(5, SettingsStore.getInt(GameManager.LevelIndexKey));
+        Assert.NotNull(gm.level);
+    }
+
+    [Fact]
+    public void AMissingFallbackEndsInTheErrorScreenNotALoop()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 7);
+        GameManager gm = Start([1]);
+        Assert.Equal(1, run.Count("Level not found: 7"));
+        Assert.Equal(1, run.Count("Level not found: 5"));
+        Assert.Null(gm.level);
+        Assert.Equal("LevelError", gm.ui!.name);
+        Assert.Equal("Level template not found: Levels/5/Level", gm.ui.GetComponentInChildren<Text>()!.text);
+    }
+
+    [Fact]
+    public void ThirdFailureInARowAlsoReportsExcessiveFailures()
+    {
+        GameManager gm = Start([1]);
+        for (int attempt = 1; attempt <= 4; attempt++)
+        {
+            gm.level!.finishWithFailureByGameOver();
+            gm.restartLevel();
+            FlowScene.SettleTransition(host);
+        }
+        Assert.Equal(4, run.Count("Issuing analytics event: LevelFailed 1 due to: Died"));
+        Assert.Equal(1, run.Count("Issuing analytics event: LevelExcessiveFailures 1 (count = 3)"));
+        Assert.Equal(1, run.Count("Issuing analytics event: LevelExcessiveFailures 1 (count = 4)"));
+        int failed = run.logLines.LastIndexOf("Issuing analytics event: LevelFailed 1 due to: Died");
+        Assert.Equal("Issuing analytics event: LevelExcessiveFailures 1 (count = 4)", run.logLines[failed + 1]);
+    }
+
+    [Fact]
+    public void AdvancingSkipsSwitchedOffLevelNumbers()
+    {
+        run.WriteDataFile("remote-config.json", """{"LvlOffV30_4": "true"}""");
+        SettingsStore.setInt(GameManager.LevelIndexKey, 3);
+        GameManager gm = Start([3, 5]);
+        gm.level!.finishWithSuccess(5);
+        host.StepSeconds(0.6f);
+        gm.handleAdvanceLevel(false);
+        FlowScene.SettleTransition(host);
+        Assert.Equal(5, gm.levelIndex);
+        Assert.Equal(0, gm.numberOfLevelSuccessesInARow);
+    }
+
+    [Theory]
+    [InlineData(2, 2, false)] // advancing to 3: not above 3
+    [InlineData(3, 2, true)]
+    [InlineData(3, 0, false)] // no locked cars left
+    public void RewardIsOfferedFromLevelFourWhileCarsRemain(int from, int lockedCars, bool offered)
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, from);
+        GameManager gm = Start([from, from + 1], lockedCars: lockedCars);
+        gm.handleAdvanceLevel(true);
+        Assert.Equal(offered, gm.ui?.name == "Reward");
+    }
+
+    [Fact]
+    public void SuccessReportsHalfASecondLaterAndOnlyTheFirstOutcomeCounts()
+    {
+        GameManager gm = Start([1]);
+        gm.handleLevelStarted();
+        host.StepSeconds(0.5f);
+        Level level = gm.level!;
+        Assert.True(level.isPlaying);
+        Assert.True(level.finishWithSuccess(7));
+        Assert.False(level.finishWithSuccess(9));
+        level.finishWithFailureByGameOver();
+        Assert.Equal(7, level.coinsMultiplier);
+        host.StepSeconds(0.45f);
+        Assert.Equal(0, run.Count("Issuing analytics event: LevelCompleted 1"));
+        host.StepSeconds(0.1f);
+        Assert.Equal(1, run.Count("Issuing analytics event: LevelCompleted 1"));
+        Assert.Equal(0, run.Count("Issuing analytics event: LevelFailed 1 due to: Died"));
+        Assert.Equal("Complete", gm.ui!.name);
+    }
+
+    [Fact]
+    public void RacesShowTheLeaderboardAndCountTowardsTheNextCar()
+    {
+        GameManager gm = Start([1], races: [1]);
+        Level level = gm.level!;
+        Assert.True(level.isRacing);
+        Assert.Equal(2, level.botCars.Count);
+        int wins = gm.carSelectionManager!.winCount;
+        level.finishWithSuccess(3);
+        host.StepSeconds(0.6f);
+        Assert.Equal("CompleteWithLeaderboard", gm.ui!.name);
+        Assert.Equal(wins + 1, gm.carSelectionManager.winCount);
+    }
+}
