@@ -1,3 +1,4 @@
+using Rampway.Game.Content;
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Flow;
 
@@ -20,7 +21,6 @@ internal sealed class DriveBench : IBenchmark
     public double Run()
     {
         DataFolder.path = Path.Combine(Path.GetTempPath(), "rampway-bench-drive");
-        CarTemplates.Register();
         (double ours, long oursBytes) = Measure(drive: true);
         (double physics, long physicsBytes) = Measure(drive: false);
         Console.WriteLine($"scene: 3 cars (1,500 kg, four ray-cast wheels) on {lanes.Length} lanes of {RoadLength / SegmentLength:F0} road boxes; {Steps} physics steps per run, median of 7");
@@ -32,7 +32,11 @@ internal sealed class DriveBench : IBenchmark
     private static (double secondsPerStep, long bytes) Measure(bool drive)
     {
         using var host = new HeadlessHost();
+        CarTemplates.Register();
+        CameraRig.Register();
         SceneManager.CreateEmptyScene("Bench");
+        // The level follows its player's car with the camera rig; both scenes carry one.
+        Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath)!);
         var level = new GameObject("Level");
         foreach (float x in lanes)
             for (float z = 0f; z < RoadLength; z += SegmentLength)
