@@ -1,5 +1,6 @@
 using Rampway.Game.Ads;
 using Rampway.Game.Analytics;
+using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.Screens;
 using Rampway.Game.Flow;
 
@@ -60,10 +61,7 @@ public static class MainSceneBuilder
         var go = new GameObject("CarSelectionManager");
         go.SetActive(false); // it reads the player's progress when it wakes: give it its cars first
         var selection = go.AddComponent<CarSelectionManager>();
-        foreach (string path in CarCatalog.playerCars)
-            if (Resources.Load<GameObject>(path) is GameObject car) selection.carTemplates.Add(car);
-        foreach (string path in CarCatalog.botCars)
-            if (Resources.Load<GameObject>(path) is GameObject car) selection.botCarTemplates.Add(car);
+        CarTemplates.FillSelection(selection);
         go.SetActive(true);
     }
 
