@@ -37,10 +37,10 @@ public static class MainSceneBuilder
         RenderSettings.fog = true;
         RenderSettings.fogColor = Color.FromHex(0xBFE3F7);
         RenderSettings.fogDensity = 0.012f;
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
+        RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.6f);
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        sun.transform.rotation = Rotation.Euler(60f, -50f, 0f);
     }
 
     private static void buildCamera()
