@@ -25,7 +25,7 @@ public static class CameraRig
     {
         var rig = new GameObject("CameraRig");
         SmoothCamera follow = rig.AddComponent<SmoothCamera>();
-        follow.levelStartCameraTransform = Pose(rig, "LevelStartCameraPose", new Vec3(-3.4f, 1.9f, 3.8f), new Vec3(14f, 138f, 0f));
+        follow.levelStartCameraTransform = Pose(rig, "LevelStartCameraPose", new Vec3(-5.5f, 2.8f, 6.5f), new Vec3(14.5f, 139.8f, 0f));
         follow.regularCameraTransform = Pose(rig, "RegularCameraPose", new Vec3(0f, 3.3f, -7.9f), new Vec3(16f, 0f, 0f));
         follow.specialBoostCameraTransform = Pose(rig, "SpecialBoostCameraPose", new Vec3(-5.5f, 4.8f, -7.5f), new Vec3(22f, 36f, 0f));
 

@@ -1,7 +1,8 @@
 using Rampway.Game.Ads;
 using Rampway.Game.Analytics;
+using Rampway.Game.Content.Cars;
+using Rampway.Game.Content.Screens;
 using Rampway.Game.Flow;
-using Rampway.Game.UI;
 
 namespace Rampway.Game.Content;
 
@@ -21,6 +22,7 @@ public static class MainSceneBuilder
         new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("CrowdManager").AddComponent<CrowdManager>();
         new GameObject("AdManager").AddComponent<AdManager>();
+        new GameObject("Ad Overlay").AddComponent<AdOverlay>();
         buildCarSelection();
         buildGameManager();
     }
@@ -35,10 +37,10 @@ public static class MainSceneBuilder
         RenderSettings.fog = true;
         RenderSettings.fogColor = Color.FromHex(0xBFE3F7);
         RenderSettings.fogDensity = 0.012f;
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
+        RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.6f);
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        sun.transform.rotation = Rotation.Euler(60f, -50f, 0f);
     }
 
     private static void buildCamera()
@@ -59,10 +61,7 @@ public static class MainSceneBuilder
         var go = new GameObject("CarSelectionManager");
         go.SetActive(false); // it reads the player's progress when it wakes: give it its cars first
         var selection = go.AddComponent<CarSelectionManager>();
-        foreach (string path in CarCatalog.playerCars)
-            if (Resources.Load<GameObject>(path) is GameObject car) selection.carTemplates.Add(car);
-        foreach (string path in CarCatalog.botCars)
-            if (Resources.Load<GameObject>(path) is GameObject car) selection.botCarTemplates.Add(car);
+        CarTemplates.FillSelection(selection);
         go.SetActive(true);
     }
 
@@ -75,19 +74,7 @@ public static class MainSceneBuilder
         go.AddComponent<AttributionAnalyticsHelper>();
         // Disabled while it is wired: its start-up needs the templates in place.
         go.SetActive(false);
-        GameManager gm = go.AddComponent<GameManager>();
-        gm.gameStartUiTemplate = screen<UIManager>(ContentPaths.StartScreen);
-        gm.gameCompleteUiTemplate = screen<UIManager>(ContentPaths.CompleteScreen);
-        gm.gameCompleteWithLeaderboardUiTemplate = screen<UIManager>(ContentPaths.CompleteWithLeaderboardScreen);
-        gm.gameOverUiTemplate = screen<UIManager>(ContentPaths.GameOverScreen);
-        gm.gameplayUiTemplate = screen<UIGameplay>(ContentPaths.GameplayScreen);
-        gm.gameTransition = screen<UITransition>(ContentPaths.Transition);
-        gm.tutorialUiTemplate = screen<UIManager>(ContentPaths.TutorialScreen);
-        gm.carSelectionUiTemplate = screen<UIManager>(ContentPaths.CarSelectionScreen);
-        gm.rewardUiTemplate = screen<UIManager>(ContentPaths.RewardScreen);
-        gm.levelErrorUiTemplate = screen<UIManager>(ContentPaths.LevelErrorScreen);
+        ScreenTemplates.Assign(go.AddComponent<GameManager>());
         go.SetActive(true);
     }
-
-    private static T? screen<T>(string path) where T : Component => Resources.Load<GameObject>(path)?.GetComponent<T>();
 }

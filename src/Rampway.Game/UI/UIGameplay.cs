@@ -9,4 +9,10 @@ public class UIGameplay : UIManager
 
     /// <summary>Called by the game manager when play starts.</summary>
     public virtual void handleStartLevel() { }
+
+    /// <summary>The speedometer's needle, 1 at full scale; fed by the player's car every frame.</summary>
+    public virtual void setSpeedometerRatio(float ratio) { }
+
+    /// <summary>The special-boost gauge in [0, 1]; fed by the player's car every frame.</summary>
+    public virtual void setSpecialBoostRatio(float ratio) { }
 }

@@ -1,0 +1,66 @@
+using Rampway.Game.Flow;
+
+namespace Rampway.Game.UI.Screens;
+
+/// <summary>
+/// The settings corner of a screen: the settings button shows and hides the sound and vibration switches, which
+/// flip the game's audio pause and the vibration switch for this run (neither is stored). A switch that is off
+/// shows at half alpha.
+/// </summary>
+public sealed class UISettingsPanel : Behaviour
+{
+    private const float OffAlpha = 0.5f;
+
+    public Button? settingsButton;
+    public Button? hapticsButton;
+    public Button? soundButton;
+
+    private bool soundShownOn, hapticsShownOn;
+
+    protected override void Start() => refresh();
+
+    // The start screen's headphones button flips the same audio switch. Only a change is drawn, so the screen's
+    // own fades keep the buttons' alpha in between.
+    protected override void Update()
+    {
+        if (soundShownOn == AudioListener.pause || hapticsShownOn != Constants.hapticsEnabled) refresh();
+    }
+
+    public void handleSettingsButtonClick()
+    {
+        flipVisibility(hapticsButton);
+        flipVisibility(soundButton);
+        refresh();
+    }
+
+    public void handleSoundButtonClick()
+    {
+        AudioListener.pause = !AudioListener.pause;
+        refresh();
+    }
+
+    public void hndleHapticsButtonClick()
+    {
+        Constants.hapticsEnabled = !Constants.hapticsEnabled;
+        refresh();
+    }
+
+    private static void flipVisibility(Button? button)
+    {
+        if (button) button!.gameObject.SetActive(!button.gameObject.activeSelf);
+    }
+
+    private void refresh()
+    {
+        soundShownOn = !AudioListener.pause;
+        hapticsShownOn = Constants.hapticsEnabled;
+        setLook(soundButton, !AudioListener.pause);
+        setLook(hapticsButton, Constants.hapticsEnabled);
+    }
+
+    private static void setLook(Button? button, bool on)
+    {
+        Image? image = button ? button!.GetComponent<Image>() : null;
+        if (image) image!.color = new Color(1f, 1f, 1f, on ? 1f : OffAlpha);
+    }
+}

@@ -1,0 +1,43 @@
+using Rampway.Game.Content;
+using Rampway.Game.Flow;
+using Rampway.Game.UI;
+using Rampway.Platform.Tests;
+
+namespace Rampway.Game.Tests.Flow;
+
+/// <summary>The real main scene, played headless.</summary>
+public class MainSceneTests : HeadlessTest
+{
+    private GameManager Launch()
+    {
+        GameContent.Register(new GameStartOptions());
+        SceneManager.LoadSceneNow(GameContent.MainScene);
+        host.StepSeconds(1.2f);
+        return GameManager.Instance ?? throw new InvalidOperationException("no game manager");
+    }
+
+    [Fact]
+    public void PressingPlayStartsTheLevelAndTheCarDrivesDownItsRoad()
+    {
+        GameManager gm = Launch();
+        Level level = gm.level!;
+        Assert.False(level.isPlaying);
+        gm.handleLevelStarted();
+        host.StepSeconds(4f);
+        Assert.True(level.isPlaying);
+        Assert.True(level.playerCar!.pathDistance > 20f, $"the car only reached {level.playerCar.pathDistance}");
+        Assert.IsAssignableFrom<UIGameplay>(gm.ui);
+    }
+
+    [Fact]
+    public void LevelThreeIsARaceOfThreeCars()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 3);
+        GameManager gm = Launch();
+        Assert.True(gm.level!.isRacing);
+        Assert.Equal(2, gm.level.botCars.Count);
+        gm.handleLevelStarted();
+        host.StepSeconds(4f);
+        foreach (var bot in gm.level.botCars) Assert.True(bot.pathDistance > 20f, $"a bot only reached {bot.pathDistance}");
+    }
+}
