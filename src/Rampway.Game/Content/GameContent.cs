@@ -1,4 +1,5 @@
 using Rampway.Game.Content.Cars;
+using Rampway.Game.Content.Finish;
 using Rampway.Game.Content.Levels;
 using Rampway.Game.Content.Platforms;
 using Rampway.Game.Flow;
@@ -22,6 +23,7 @@ public static class GameContent
         CarTemplates.Register();
         CameraRig.Register();
         PlatformTemplates.Register();
+        FinishTemplates.Register();
         LevelTemplates.Register();
         UiGallery.Register();
         Screens.ScreenTemplates.Register();

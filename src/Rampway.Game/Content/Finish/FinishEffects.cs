@@ -13,15 +13,15 @@ internal static class FinishEffects
         ParticleSystem p = go.AddComponent<ParticleSystem>();
         p.loop = false;
         p.duration = 2f;
-        p.emissionRate = 120f;
-        p.bursts.Add(new ParticleBurst(0f, 60));
+        p.emissionRate = 60f;
+        p.bursts.Add(new ParticleBurst(0f, 40));
         p.startLifetime = 3f;
-        p.startSpeed = 1.6f;
-        p.startSize = 0.022f;
+        p.startSpeed = 1.3f;
+        p.startSize = 0.02f;
         p.coneAngle = 14f;
         p.gravityModifier = 0.9f;
         p.randomColors.AddRange(FinishTemplates.confettiColors);
-        p.maxParticles = 500;
+        p.maxParticles = 200;
         return go;
     }
 
@@ -70,7 +70,7 @@ internal static class FinishEffects
     public static GameObject AddChestSparkle(Transform chest)
     {
         var go = new GameObject("Sparkle", chest);
-        go.transform.SetLocalPositionAndRotation(new Vec3(0f, 1.4f, 0f), Rotation.Euler(-90f, 0f, 0f));
+        go.transform.SetLocalPositionAndRotation(new Vec3(0f, 1.9f, 0.15f), Rotation.Euler(-90f, 0f, 0f));
         ParticleSystem p = go.AddComponent<ParticleSystem>();
         p.emissionRate = 25f;
         p.startLifetime = 1.2f;

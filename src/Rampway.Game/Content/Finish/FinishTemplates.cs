@@ -20,8 +20,8 @@ public static class FinishTemplates
     /// <summary>Width of a bonus tile across the road, and its depth along it (the tiles stand edge to edge).</summary>
     public const float TileWidth = 7f, TileDepth = 3f;
 
-    /// <summary>Distance along the road from the finish line to the first tile.</summary>
-    public const float FirstTileDistance = 4f;
+    /// <summary>Distance along the road from the finish line to the first tile: roads run on this far past their line.</summary>
+    public const float FirstTileDistance = LineDepth;
 
     /// <summary>Height of a column's mesh per unit of its y scale: the staircase's default rise per tile.</summary>
     public const float ColumnUnitHeight = 5f;
@@ -29,6 +29,8 @@ public static class FinishTemplates
     private const float FinalTileWidth = 10f, FinalTileDepth = 8f, FinalTileHeight = 6f;
     private const float ChestSunk = -5.6f;
     private const float LineWidth = 4f, LineDepth = 1f, LineSquares = 8f;
+    // The touch volume stands out this far from the column's sides, so that a car stopped against one is inside it.
+    private const float TouchSideMargin = 0.15f;
     // Numbers float a hair above the top face so that they never fight with it for depth.
     private const float NumberLift = 0.004f;
 
@@ -109,7 +111,7 @@ public static class FinishTemplates
         tile.lastOne = true;
         // The tile stands turned to face the car: its local +z points back down the staircase.
         tile.text = Number(root.transform, new Vec3(0f, NumberLift, FinalTileDepth * 0.3f), 26);
-        tile.treasureChest = Chest(root.transform, new Vec3(0f, ChestSunk, -FinalTileDepth * 0.15f));
+        tile.treasureChest = Chest(root.transform, new Vec3(0f, ChestSunk, -FinalTileDepth * 0.3f));
         return root;
     }
 
@@ -123,15 +125,18 @@ public static class FinishTemplates
         body.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
         tile.mesh = body.AddComponent<MeshRenderer>();
         tile.mesh.sharedMaterial = new Material(ShaderKind.Diffuse, "Bonus tile") { color = Color.white };
-        tile.targetMat = new Material(ShaderKind.Unlit, "Bonus tile reached") { color = Color.FromHex(0xFFF3B0) };
+        tile.targetMat = new Material(ShaderKind.Diffuse, "Bonus tile reached") { color = Color.FromHex(0xFFF0A8) };
 
         BoxCollider solid = root.AddComponent<BoxCollider>();
         solid.center = new Vec3(0f, -size.Y / 2f, 0f);
         solid.size = size;
         BoxCollider touch = root.AddComponent<BoxCollider>();
         touch.isTrigger = true;
-        touch.center = new Vec3(0f, -size.Y / 2f + 0.05f, 0f);
-        touch.size = size + new Vec3(0.3f, 0.1f, 0.3f);
+        touch.center = solid.center;
+        touch.size = size + new Vec3(TouchSideMargin * 2f, 0f, TouchSideMargin * 2f);
+        TileTouchVolume fit = root.AddComponent<TileTouchVolume>();
+        fit.volume = touch;
+        fit.columnHeight = size.Y;
 
         tile.particles = FinishEffects.AddTouchBurst(root.transform);
         tile.fountainParticlesTemplate = Resources.Load<GameObject>(ConfettiFountainPath);
@@ -146,7 +151,8 @@ public static class FinishTemplates
         go.transform.SetLocalPositionAndRotation(at, Rotation.LookRotation(-Vec3.UnitY, -Vec3.UnitZ));
         TextMesh text = go.AddComponent<TextMesh>();
         text.fontSize = fontSize;
-        text.color = Color.white;
+        // Dark, so that it reads on every colour of the staircase and on a reached tile.
+        text.color = Color.FromHex(0x24283B);
         return text;
     }
 
@@ -157,9 +163,9 @@ public static class FinishTemplates
         chest.transform.localPosition = at;
         var wood = new Material(ShaderKind.Diffuse, "Chest wood") { color = Color.FromHex(0x8B5A2B) };
         var gold = new Material(ShaderKind.Unlit, "Chest gold") { color = Color.FromHex(0xFFD23F) };
-        NoCollider(Box(chest.transform, "Box", new Vec3(0f, 0.6f, 0f), new Vec3(2.4f, 1.2f, 1.6f), wood));
-        NoCollider(Box(chest.transform, "Lid", new Vec3(0f, 1.35f, 0.55f), new Vec3(2.5f, 0.3f, 0.5f), wood));
-        GameObject coins = Box(chest.transform, "Gold", new Vec3(0f, 1.25f, -0.1f), new Vec3(2.1f, 0.25f, 1.3f), gold);
+        NoCollider(Box(chest.transform, "Box", new Vec3(0f, 0.8f, 0f), new Vec3(3.2f, 1.6f, 2f), wood));
+        NoCollider(Box(chest.transform, "Lid", new Vec3(0f, 1.8f, -0.75f), new Vec3(3.3f, 0.4f, 0.6f), wood));
+        GameObject coins = Box(chest.transform, "Gold", new Vec3(0f, 1.68f, 0.15f), new Vec3(2.9f, 0.3f, 1.5f), gold);
         NoCollider(coins);
         coins.SetActive(false);
         GameObject sparkle = FinishEffects.AddChestSparkle(chest.transform);
