@@ -1,4 +1,6 @@
 using Rampway.Game.Flow;
+using Rampway.Game.UI;
+using Rampway.Game.Util;
 
 namespace Rampway.Game.Cars;
 
@@ -8,25 +10,45 @@ namespace Rampway.Game.Cars;
 /// </summary>
 public sealed partial class Car : Behaviour
 {
+    // Some private state is written only by ramp laying, contacts and the special boost, which build on the drive.
+#pragma warning disable CS0649
     [HideInInspector] public Rigidbody? rb;
     public bool onGround;
     public float tiltForce;
     public GameObject? cubeEffect;
     public GameObject? rampStackTemplate;
     public bool isBot;
+    private GameObject? lastRamp;
+    private float lastRampDistance;
     public bool rotationClampingEnabled = true;
     public float cameraFovMin = 50f;
     public float cameraFovMax = 65f;
-    public bool drawingStacksEnabled = true;
+    private Level? level;
+    private VehicleController? controller;
+    public bool drawingStacksEnabled;
     public bool threeStackLayers = true;
+    private Plane snapToPlane = new(Vec3.UnitX, 0f);
     public Vec3 movementNormal = Vec3.UnitX;
     public Vec3 movementTangent = Vec3.UnitZ;
     public float offsetFromPath;
+    private float boostTimeRemaining;
+    private Vec3 boostForce;
+    private float lastCollisionWithRampTimestamp;
+    private float lastCollisionWithAnythingTimestamp;
+    private float lastTriggerCollisionWithAnythingTimestamp;
+    private float originalTopSpeed;
     public GameObject? speedTrailEffectTemplate;
+    private int rampCountInLastStreak;
     public bool forwardForceEnabled = true;
+    public CarInputProvider? inputProvider;
+    private bool touchDown;
     public Vec3 originalCameraRotation;
     public Vec3 originalCameraPosition;
+    private int bouncyObstaceLayer;
+    private int bouncyObstaceLayerMask;
     public MeshRenderer? bodyMeshRenderer;
+    private Color originalBodyMeshMaterialColor;
+    private float cameraPositionY;
     public bool cameraClimbingEnabled = true;
     public float collectibleStackZOffset = 0.7f;
     [HideInInspector] public bool finishLineCreated;
@@ -39,16 +61,20 @@ public sealed partial class Car : Behaviour
     public float lastPositionChangeTimestamp;
     public float lastDistanceSnapshot;
     public OrientationTransformer? orientationTransformer;
+    private bool orientationTransformationEnabled;
     public float pathDistance;
     public CarDescriptor? descriptor;
+    private bool isSpecialBoost;
+    private bool specialBoostActivatedRecently;
+    public UIGameplay? gameplayUi;
     public float speed;
     public int maxRampNum = 30;
     public float accumulatedRpmStreak;
     public float currentSoundRpms;
+    public EngineSoundPlayer? sound;
     public int specialBoostFlipCounter;
-
-    private Level? level;
-    private float cameraPositionY;
+    private float lockDeltaY;
+#pragma warning restore CS0649
 
     /// <summary>
     /// A bot is dead until the level starts and once it has touched a finish tile; the player's car whenever the
@@ -70,9 +96,44 @@ public sealed partial class Car : Behaviour
     /// <summary>Called when the level starts; the car needs nothing then.</summary>
     public void handleStartLevel() { }
 
+    /// <summary>A ramp streak goes on while its last piece exists and the car is less than 1 past it.</summary>
+    public bool canContinueRampStreak() => lastRamp != null && !lastRamp.isDestroyed && pathDistance < lastRampDistance + 1f;
+
+    /// <summary>The finger-down state of the car's input source, taken once per physics step.</summary>
+    public void setTouchDown(bool b) => touchDown = b;
+
+    /// <summary>A car without a rigid body and a vehicle controller (a stand-in or a parked prop) is not driven.</summary>
+    private bool isDriven => rb != null && controller != null;
+
+    /// <summary>Ends the run of the player's car: the level fails. A bot, or a car already dead, carries on.</summary>
+    public void die()
+    {
+        if (isBot || isDead()) return;
+        if (rb != null) rb.constraints = RigidbodyConstraints.None;
+        level!.finishWithFailureByGameOver();
+    }
+
     protected override void Start()
     {
-        level = Util.TransformUtils.findInScene<Level>(1);
+        bouncyObstaceLayer = LayerMask.NameToLayer("BouncyObstacle");
+        bouncyObstaceLayerMask = 1 << bouncyObstaceLayer;
+        rb = GetComponent<Rigidbody>();
+        if (bodyMeshRenderer != null && bodyMeshRenderer.material is Material body) originalBodyMeshMaterialColor = body.color;
+        orientationTransformationEnabled = orientationTransformer != null && orientationTransformer is not IdentitiyOrientationTransformer;
+        if (orientationTransformationEnabled && rb != null) rb.constraints = RigidbodyConstraints.None;
+
+        level = TransformUtils.findInScene<Level>(1);
+        controller = GetComponent<VehicleController>();
+        inputProvider = GetComponent<CarInputProvider>();
+        originalTopSpeed = controller?.topSpeed ?? 0f;
+
+        if (Camera.main is Camera cam)
+        {
+            originalCameraRotation = cam.transform.eulerAngles;
+            originalCameraPosition = cam.transform.position;
+        }
+        sound = TransformUtils.find<EngineSoundPlayer>(transform, 3, false);
+        if (ProgressionAnalyticsService.GetRemoteConfigsValueAsString("ThreeStacks", "false") == "true") threeStackLayers = true;
         cameraPositionY = transform.position.Y;
     }
 }

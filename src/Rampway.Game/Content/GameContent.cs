@@ -1,3 +1,4 @@
+using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.Levels;
 using Rampway.Game.Content.Platforms;
 using Rampway.Game.Flow;
@@ -18,12 +19,14 @@ public static class GameContent
         SceneManager.RegisterScene(BootScene, BuildBoot);
         SceneManager.RegisterScene(MainScene, MainSceneBuilder.Build);
         GameSounds.Register();
-        CarCatalog.Register();
+        CarTemplates.Register();
         CameraRig.Register();
         PlatformTemplates.Register();
         LevelTemplates.Register();
         UiGallery.Register();
         Screens.ScreenTemplates.Register();
+        DriveTestLevel.Register();
+        CarShowroom.Register();
     }
 
     private static void BuildBoot(Scene scene)

@@ -1,7 +1,9 @@
 using Rampway.Game.Ads;
 using Rampway.Game.Analytics;
+using Rampway.Game.Content.Cars;
+using Rampway.Game.Content.Screens;
 using Rampway.Game.Flow;
-using Rampway.Game.UI;
+using Rampway.Game.UI.Select;
 
 namespace Rampway.Game.Content;
 
@@ -60,10 +62,8 @@ public static class MainSceneBuilder
         var go = new GameObject("CarSelectionManager");
         go.SetActive(false); // it reads the player's progress when it wakes: give it its cars first
         var selection = go.AddComponent<CarSelectionManager>();
-        foreach (string path in CarCatalog.playerCars)
-            if (Resources.Load<GameObject>(path) is GameObject car) selection.carTemplates.Add(car);
-        foreach (string path in CarCatalog.botCars)
-            if (Resources.Load<GameObject>(path) is GameObject car) selection.botCarTemplates.Add(car);
+        CarTemplates.FillSelection(selection);
+        go.AddComponent<CarPictures>();
         go.SetActive(true);
     }
 
@@ -76,19 +76,7 @@ public static class MainSceneBuilder
         go.AddComponent<AttributionAnalyticsHelper>();
         // Disabled while it is wired: its start-up needs the templates in place.
         go.SetActive(false);
-        GameManager gm = go.AddComponent<GameManager>();
-        gm.gameStartUiTemplate = screen<UIManager>(ContentPaths.StartScreen);
-        gm.gameCompleteUiTemplate = screen<UIManager>(ContentPaths.CompleteScreen);
-        gm.gameCompleteWithLeaderboardUiTemplate = screen<UIManager>(ContentPaths.CompleteWithLeaderboardScreen);
-        gm.gameOverUiTemplate = screen<UIManager>(ContentPaths.GameOverScreen);
-        gm.gameplayUiTemplate = screen<UIGameplay>(ContentPaths.GameplayScreen);
-        gm.gameTransition = screen<UITransition>(ContentPaths.Transition);
-        gm.tutorialUiTemplate = screen<UIManager>(ContentPaths.TutorialScreen);
-        gm.carSelectionUiTemplate = screen<UIManager>(ContentPaths.CarSelectionScreen);
-        gm.rewardUiTemplate = screen<UIManager>(ContentPaths.RewardScreen);
-        gm.levelErrorUiTemplate = screen<UIManager>(ContentPaths.LevelErrorScreen);
+        ScreenTemplates.Assign(go.AddComponent<GameManager>());
         go.SetActive(true);
     }
-
-    private static T? screen<T>(string path) where T : Component => Resources.Load<GameObject>(path)?.GetComponent<T>();
 }

@@ -64,7 +64,8 @@ public sealed partial class Level : Behaviour
     /// <summary>The input source each car drives by: the player's touch, or the bots' guide-following driver.</summary>
     private static void attachInputSource(Car car)
     {
-        // The sources arrive with the car's drive.
+        if (car.isBot) car.gameObject.AddComponent<CarControlGuideInputProvider>();
+        else car.gameObject.AddComponent<CarTouchInputProvider>();
     }
 
     protected override void Start()

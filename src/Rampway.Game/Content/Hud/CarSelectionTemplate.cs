@@ -26,7 +26,7 @@ internal static class CarSelectionTemplate
 
         screen.selectedSprite = HudSprites.SelectedFrame;
         screen.unselectedSprite = HudSprites.Frame;
-        int count = CarCatalog.playerCars.Count;
+        int count = Cars.CarTemplates.playerCarPaths.Count;
         int rows = (count + Columns - 1) / Columns;
         float step = BoxSize + Gap;
         Transform grid = Node(t, "Grid", centre, new Vec2(0f, 60f), new Vec2(Columns * step, rows * step));

@@ -1,3 +1,4 @@
+using Rampway.Game.Content.Cars;
 using Rampway.Game.Flow;
 using Rampway.Game.Ads;
 
@@ -30,10 +31,7 @@ public static class ScreensGallery
         gm.enabled = false;
         gm.levelIndex = level;
         gm.carSelectionManager = game.AddComponent<CarSelectionManager>();
-        foreach (string path in CarCatalog.playerCars)
-            if (Resources.Load<GameObject>(path) is GameObject car) gm.carSelectionManager.carTemplates.Add(car);
-        foreach (string path in CarCatalog.botCars)
-            if (Resources.Load<GameObject>(path) is GameObject car) gm.carSelectionManager.botCarTemplates.Add(car);
+        CarTemplates.FillSelection(gm.carSelectionManager);
         game.SetActive(true);
         ScreenTemplates.Assign(gm);
 

@@ -1,0 +1,98 @@
+using Rampway.Game.Cars;
+using Rampway.Game.Flow;
+
+namespace Rampway.Game.Content.Cars;
+
+/// <summary>
+/// The car templates, built in code: for each of the six models a player version ("Cars/" + name) and a bot
+/// version ("Cars/" + name + " Bot") in the bots' paint. Every car is one rigid body with one box collider on the
+/// "Car" layer, a ray-cast four-wheel drive, and its descriptor; the player's version also hums.
+/// </summary>
+public static class CarTemplates
+{
+    public const string PathPrefix = "Cars/";
+    public const string BotSuffix = " Bot";
+
+    /// <summary>Light enough for the cars' own forces (40,000 N forward, 75,000 N boosts) to feel lively, heavy enough to sit down.</summary>
+    public const float Mass = 1500f;
+
+    /// <summary>The cruising speed, km/h (the unit of the speedometer).</summary>
+    public const float TopSpeed = 70f;
+
+    private const float ColliderBottom = 0.4f, ColliderTop = 1.3f;
+
+    /// <summary>Resource paths of the player's cars, in unlock order.</summary>
+    public static IReadOnlyList<string> playerCarPaths { get; } = Paths(bot: false);
+
+    /// <summary>Resource paths of the bot versions, in the same order.</summary>
+    public static IReadOnlyList<string> botCarPaths { get; } = Paths(bot: true);
+
+    public static void Register()
+    {
+        foreach (CarModel model in CarModels.all)
+        {
+            Resources.RegisterTemplate(PathPrefix + model.name, () => Build(model, bot: false));
+            Resources.RegisterTemplate(PathPrefix + model.name + BotSuffix, () => Build(model, bot: true));
+        }
+    }
+
+    /// <summary>Fills a car selection with every car and bot template, in order.</summary>
+    public static void FillSelection(CarSelectionManager selection)
+    {
+        foreach (string path in playerCarPaths) selection.carTemplates.Add(Load(path));
+        foreach (string path in botCarPaths) selection.botCarTemplates.Add(Load(path));
+    }
+
+    public static GameObject Load(string path) =>
+        Resources.Load<GameObject>(path) ?? throw new InvalidOperationException($"No car template at \"{path}\" (is CarTemplates registered?)");
+
+    private static string[] Paths(bool bot)
+    {
+        var paths = new string[CarModels.all.Length];
+        for (int i = 0; i < paths.Length; i++) paths[i] = PathPrefix + CarModels.all[i].name + (bot ? BotSuffix : "");
+        return paths;
+    }
+
+    private static GameObject Build(CarModel model, bool bot)
+    {
+        var root = new GameObject(model.name + (bot ? BotSuffix : ""));
+        var parts = new CarParts(root.name, bot ? model.botPaint : model.paint, model.accent);
+        MeshRenderer body = model.buildBody(root.transform, parts);
+
+        var rb = root.AddComponent<Rigidbody>();
+        rb.mass = Mass;
+        rb.drag = 0.05f;
+        rb.angularDrag = 0.5f;
+        // A straight road keeps the car in its lane and upright; a curved road lifts these at start.
+        rb.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
+        var hull = root.AddComponent<BoxCollider>();
+        hull.center = new Vec3(0f, (ColliderBottom + ColliderTop) / 2f, 0f);
+        hull.size = new Vec3(model.width, ColliderTop - ColliderBottom, model.length);
+
+        var drive = root.AddComponent<VehicleController>();
+        drive.topSpeed = TopSpeed;
+        drive.wheelRadius = CarModel.WheelRadius;
+        drive.frontLeftWheel = Wheel(root, parts, model, "Wheel FL", -1f, 1f);
+        drive.frontRightWheel = Wheel(root, parts, model, "Wheel FR", 1f, 1f);
+        drive.rearLeftWheel = Wheel(root, parts, model, "Wheel RL", -1f, -1f);
+        drive.rearRightWheel = Wheel(root, parts, model, "Wheel RR", 1f, -1f);
+        // Bots would only drone: the engine sound follows the player's car alone.
+        if (!bot) root.AddComponent<EngineSoundPlayer>();
+
+        var descriptor = root.AddComponent<CarDescriptor>();
+        descriptor.rampGradient.SetKeys(
+            [new GradientColorKey(model.paint, 0f), new GradientColorKey(Color.FromHex(0xFFE27A), 0.7f), new GradientColorKey(Color.white, 1f)],
+            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
+
+        var car = root.AddComponent<Car>();
+        car.isBot = bot;
+        car.drawingStacksEnabled = true;
+        car.bodyMeshRenderer = body;
+        car.descriptor = descriptor;
+        Util.TransformUtils.setLayerRecursively(root.transform, LayerMask.NameToLayer("Car"));
+        return root;
+    }
+
+    private static Transform Wheel(GameObject root, CarParts parts, CarModel model, string name, float side, float end) =>
+        parts.Wheel(root.transform, name, new Vec3(side * model.wheelX, CarModel.WheelDropY, end * model.wheelZ), CarModel.WheelRadius, model.wheelWidth);
+}

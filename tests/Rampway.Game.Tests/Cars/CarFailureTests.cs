@@ -1,0 +1,74 @@
+using Rampway.Game.Cars;
+using Rampway.Game.Flow;
+using Rampway.Platform.Tests;
+
+namespace Rampway.Game.Tests.Cars;
+
+public class CarFailureTests : HeadlessTest
+{
+    /// <summary>A wall across a lane, too high for a car to climb with its forward force.</summary>
+    private static void Wall(DriveLevel d, float x, float z)
+    {
+        var wall = new GameObject("Wall", d.root.transform);
+        wall.transform.position = new Vec3(x, 5f, z);
+        wall.AddComponent<BoxCollider>().size = new Vec3(4f, 10f, 1f);
+    }
+
+    [Fact]
+    public void APlayerCarWithoutProgressForThreeSecondsDies()
+    {
+        var d = new DriveLevel().StraightRoad(0f);
+        Wall(d, 0f, 30f);
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Level level = d.Open();
+        level.startLevel();
+        while (!level.isGameOver)
+        {
+            run.Step();
+            Assert.True(Time.time < 10f, "the stuck car never died");
+            if (!level.isGameOver) Assert.True(Time.time - car.lastPositionChangeTimestamp <= 3f + Time.fixedDeltaTime);
+        }
+        // The step that failed the level ran at most one step and one frame before now.
+        Assert.InRange(Time.time - car.lastPositionChangeTimestamp, 3f, 3f + Time.fixedDeltaTime + HeadlessHost.FrameSeconds);
+        Assert.InRange(car.transform.position.Z, 20f, 30f);
+        Assert.False(level.isPlaying);
+    }
+
+    [Fact]
+    public void TheStuckTestWaitsForTheFirstProgressAndSparesBots()
+    {
+        var d = new DriveLevel().StraightRoad(0f).StraightRoad(6f);
+        Wall(d, 0f, 2.6f);
+        Wall(d, 6f, 20f);
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Car bot = d.AddCar(new Vec3(6f, 0.3f, 0f), bot: true);
+        Level level = d.Open();
+        level.startLevel();
+        run.StepSeconds(8f);
+        Assert.Equal(0f, car.lastPositionChangeTimestamp);
+        Assert.False(level.isGameOver);
+        Assert.True(bot.lastPositionChangeTimestamp > 0f && Time.time - bot.lastPositionChangeTimestamp > 3f,
+            $"bot at {bot.transform.position}, last progress at {bot.lastPositionChangeTimestamp}, now {Time.time}");
+    }
+
+    [Fact]
+    public void ACarThatFallsBelowMinusFiveFailsTheLevelButABotDoesNot()
+    {
+        var d = new DriveLevel().StraightRoad(0f, length: 30f).StraightRoad(6f, length: 30f);
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Car bot = d.AddCar(new Vec3(6f, 0.3f, 0f), bot: true);
+        Level level = d.Open();
+        level.startLevel();
+        float heightAtDeath = float.NaN;
+        while (float.IsNaN(heightAtDeath))
+        {
+            float before = car.transform.position.Y;
+            run.Step();
+            Assert.True(Time.time < 10f, "the falling car never died");
+            if (level.isGameOver) heightAtDeath = before;
+            else Assert.True(before > -5.5f, $"alive at {before}");
+        }
+        Assert.InRange(heightAtDeath, -6f, -5f);
+        Assert.True(bot.transform.position.Y < -5f);
+    }
+}
