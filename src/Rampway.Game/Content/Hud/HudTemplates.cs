@@ -26,6 +26,7 @@ public static class HudTemplates
         Resources.RegisterTemplate(ContentPaths.GameplayScreen, Build);
         Resources.RegisterTemplate(ContentPaths.CarSelectionScreen, CarSelectionTemplate.Build);
         Resources.RegisterTemplate(LoadingBarPath, BuildLoadingBar);
+        HudGallery.Register();
     }
 
     private static GameObject Build()
@@ -42,7 +43,7 @@ public static class HudTemplates
         hud.comboText = Headline(t, "Combo", "x 1", 150, gold, centre, new Vec2(0f, 330f), new Vec2(700f, 220f));
         hud.comboText.transform.localScale = Vec3.Zero;
 
-        Transform fingerAnchor = Node(t, "Finger Anchor", centre, new Vec2(90f, -260f), new Vec2(240f));
+        Transform fingerAnchor = Node(t, "Finger Anchor", centre, new Vec2(250f, -120f), new Vec2(240f));
         hud.tutorialTouchFinger = Icon(fingerAnchor, "Tutorial Finger", SpriteRegistry.Get("finger"), Color.white.WithAlpha(0.1f), centre, Vec2.Zero, 240f);
         hud.tutorialTouchFinger.gameObject.SetActive(false);
 
@@ -87,7 +88,7 @@ public static class HudTemplates
         flames.gameObject.SetActive(false);
         hud.flameParticleEffect = flames.gameObject;
 
-        Circle(panel, "Dial Back", ink.WithAlpha(0.6f), centre, Vec2.Zero, 330f);
+        Circle(panel, "Dial Back", ink.WithAlpha(0.82f), centre, Vec2.Zero, 330f);
         Image track = Icon(panel, "Boost Track", HudSprites.GaugeRing, Color.white.WithAlpha(0.18f), centre, Vec2.Zero, 400f);
         Image gauge = Icon(panel, "Boost Gauge", HudSprites.GaugeRing, boostOrange, centre, Vec2.Zero, 400f);
         foreach (Image ring in new[] { track, gauge })
