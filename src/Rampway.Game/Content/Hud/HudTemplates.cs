@@ -46,6 +46,8 @@ public static class HudTemplates
         Transform fingerAnchor = Node(t, "Finger Anchor", centre, new Vec2(250f, -120f), new Vec2(240f));
         hud.tutorialTouchFinger = Icon(fingerAnchor, "Tutorial Finger", SpriteRegistry.Get("finger"), Color.white.WithAlpha(0.1f), centre, Vec2.Zero, 240f);
         hud.tutorialTouchFinger.gameObject.SetActive(false);
+        // The guide's poses set the finger's alpha; the HUD's fade-in must not fight them.
+        hud.nonFadableObjects.Add(fingerAnchor.gameObject);
 
         Speedometer(t, hud);
         return root;

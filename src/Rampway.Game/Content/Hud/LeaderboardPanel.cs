@@ -53,7 +53,7 @@ public static class LeaderboardPanel
         bar.txtName.alignment = TextAnchor.MiddleLeft;
         bar.txtName.wrap = false;
         Icon(t, "Star", SpriteRegistry.Get("star"), gold, right, new Vec2(-170f, 0f), 46f);
-        bar.txtRankNumber = Label(t, "Rank Number", "0", 44, gold, right, new Vec2(-80f, 0f), new Vec2(130f, BarHeight));
+        bar.txtRankNumber = Label(t, "Rank Number", "0", 44, Color.white, right, new Vec2(-80f, 0f), new Vec2(130f, BarHeight));
         bar.txtRankNumber.alignment = TextAnchor.MiddleLeft;
         return bar;
     }
