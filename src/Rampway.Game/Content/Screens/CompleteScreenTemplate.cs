@@ -90,5 +90,6 @@ internal static class CompleteScreenTemplate
         Label(board.transform, "Heading", "TOURNAMENT", 58, Color.white, top, new Vec2(40f, -70f), new Vec2(520f, 90f));
         var area = new GameObject(LeaderboardAreaName, board.transform).AddComponent<RectTransform>();
         area.Place(Vec2.Zero, Vec2.One, new Vec2(30f, 30f), new Vec2(-30f, -140f));
+        Hud.LeaderboardPanel.Build(area.transform);
     }
 }
