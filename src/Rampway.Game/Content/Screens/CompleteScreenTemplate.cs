@@ -1,3 +1,4 @@
+using Rampway.Game.UI;
 using Rampway.Game.UI.Screens;
 using static Rampway.Game.Content.Screens.ScreenKit;
 
@@ -37,6 +38,7 @@ internal static class CompleteScreenTemplate
         else LeaderboardArea(t);
 
         Button next = Pill(t, UIComplete.ContinueButtonName, "CONTINUE", ButtonStyle.Green, bottom, new Vec2(0f, BottomReserve + 140f), new Vec2(700f, 200f), textSize: 80);
+        next.gameObject.AddComponent<DefaultButton>();
         next.gameObject.AddComponent<Pulse>().delay = 1f;
         next.onClick.AddPersistentListener(coins, nameof(GameOverManager.CollectCoins));
         return root;
