@@ -120,14 +120,14 @@ public sealed class BonusTilesGen : Behaviour
     }
 
     /// <summary>Number of tile <paramref name="i"/> (from 0): 1, 2, … and 5 × the tile count for the last one.</summary>
-    public static int tileNumber(int i, int count) => i == count - 1 ? FinalTileNumberPerTile * (i + 1) : i + 1;
+    private static int tileNumber(int i, int count) => i == count - 1 ? FinalTileNumberPerTile * (i + 1) : i + 1;
 
     /// <summary>The in-cubic lift of the tile at curve index <paramref name="curveIndex"/>: 100 × (index / count)³.</summary>
-    public static float curveLift(int curveIndex, int count) =>
+    private static float curveLift(int curveIndex, int count) =>
         EaseFunctions.Evaluate(Ease.InCubic, (float)curveIndex / count) * MaxLift;
 
     /// <summary>The columns' height in tiles below the first one: reference height / increment, at least 0.1.</summary>
-    public static float columnHeightOffset(float referenceHeight, float incrementY) =>
+    private static float columnHeightOffset(float referenceHeight, float incrementY) =>
         MathF.Max(referenceHeight / incrementY, MinHeightOffset);
 
     private static void paint(FinishTile tile, Color color)
