@@ -1,6 +1,7 @@
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.Levels;
 using Rampway.Game.Content.Platforms;
+using Rampway.Game.Content.Stacks;
 using Rampway.Game.Flow;
 
 namespace Rampway.Game.Content;
@@ -19,6 +20,7 @@ public static class GameContent
         SceneManager.RegisterScene(BootScene, BuildBoot);
         SceneManager.RegisterScene(MainScene, MainSceneBuilder.Build);
         GameSounds.Register();
+        StackTemplates.Register();
         CarTemplates.Register();
         CameraRig.Register();
         PlatformTemplates.Register();

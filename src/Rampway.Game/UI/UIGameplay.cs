@@ -15,4 +15,7 @@ public class UIGameplay : UIManager
 
     /// <summary>The special-boost gauge in [0, 1]; fed by the player's car every frame.</summary>
     public virtual void setSpecialBoostRatio(float ratio) { }
+
+    /// <summary>The combo count of a special boost's flips (1 after the first half-turn); fed by the player's car.</summary>
+    public virtual void showCombo(int index) { }
 }
