@@ -28,6 +28,7 @@ public static class GameContent
         UiGallery.Register();
         Screens.ScreenTemplates.Register();
         DriveTestLevel.Register();
+        RampTestLevel.Register();
         CarShowroom.Register();
     }
 
