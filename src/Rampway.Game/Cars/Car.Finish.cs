@@ -33,12 +33,6 @@ public sealed partial class Car
         if (isSpecialBoost) finishLineCrossedWithSpecialBoost = true;
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (pickUpCoin(other)) return;
-        pickUpDiamond(other);
-    }
-
     /// <summary>Only the player collects coins: an effect where the coin was, five coins to the level, the coin gone.</summary>
     private bool pickUpCoin(Collider other)
     {

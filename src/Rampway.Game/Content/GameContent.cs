@@ -2,6 +2,7 @@ using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.Finish;
 using Rampway.Game.Content.Levels;
 using Rampway.Game.Content.Platforms;
+using Rampway.Game.Content.Stacks;
 using Rampway.Game.Flow;
 
 namespace Rampway.Game.Content;
@@ -20,6 +21,7 @@ public static class GameContent
         SceneManager.RegisterScene(BootScene, BuildBoot);
         SceneManager.RegisterScene(MainScene, MainSceneBuilder.Build);
         GameSounds.Register();
+        StackTemplates.Register();
         CarTemplates.Register();
         CameraRig.Register();
         PlatformTemplates.Register();
@@ -28,6 +30,7 @@ public static class GameContent
         UiGallery.Register();
         Screens.ScreenTemplates.Register();
         DriveTestLevel.Register();
+        RampTestLevel.Register();
         CarShowroom.Register();
     }
 
