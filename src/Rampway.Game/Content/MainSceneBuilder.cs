@@ -22,7 +22,8 @@ public static class MainSceneBuilder
         new GameObject("Setting").AddComponent<Setting>();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("CrowdManager").AddComponent<CrowdManager>();
-        new GameObject("AdManager").AddComponent<AdManager>();
+        // The first interstitial waits until the player has had a few levels' worth of play.
+        new GameObject("AdManager").AddComponent<AdManager>().delayBeforeAllowingFirstInterstitial = 25f;
         new GameObject("Ad Overlay").AddComponent<AdOverlay>();
         buildCarSelection();
         buildGameManager();

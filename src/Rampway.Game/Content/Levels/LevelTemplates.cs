@@ -12,18 +12,23 @@ namespace Rampway.Game.Content.Levels;
 /// </summary>
 public static class LevelTemplates
 {
-    private const float FinishZ = 160f, RoadWidth = 4f, LaneSpacing = 8f, StackEvery = 6f, FirstStackZ = 20f;
+    private const float RoadWidth = 4f, LaneSpacing = 8f, StackEvery = 6f, FirstStackZ = 20f, GuideLength = 16f;
 
-    /// <summary>The road runs on under the finish line to the first tile.</summary>
-    private const float RoadEnd = FinishZ + FinishTemplates.FirstTileDistance;
+    private sealed record Recipe(int number, int bots, float finishZ, uint grass, uint skyFrom, uint skyTo);
 
-    private sealed record Recipe(int number, int bots, uint grass, uint skyFrom, uint skyTo);
-
+    // Races from level 3 on, every second level; roads grow longer as the levels climb.
     private static readonly Recipe[] recipes =
     [
-        new(1, 0, 0x6CC26A, 0xBFE9FF, 0x4FA8F0),
-        new(2, 0, 0x8CCB5E, 0xFFE3B8, 0x6FA8DC),
-        new(3, 2, 0x5DB87A, 0xD9F2FF, 0x3B82D6),
+        new(1, 0, 140f, 0x6CC26A, 0xBFE9FF, 0x4FA8F0),
+        new(2, 0, 160f, 0x8CCB5E, 0xFFE3B8, 0x6FA8DC),
+        new(3, 2, 160f, 0x5DB87A, 0xD9F2FF, 0x3B82D6),
+        new(4, 0, 180f, 0x9BC95A, 0xFFD9C2, 0xE07A5F),
+        new(5, 2, 180f, 0x6AB06F, 0xE3F6FF, 0x2F6FBF),
+        new(6, 0, 200f, 0xB5C95A, 0xFFF0C9, 0xF2A65A),
+        new(7, 2, 200f, 0x58A77A, 0xD7E8FF, 0x5360C9),
+        new(8, 0, 220f, 0x7FBF5F, 0xFFE1F0, 0xB565A7),
+        new(9, 2, 220f, 0x4F9E6E, 0xCFF5F0, 0x2A9D8F),
+        new(10, 2, 240f, 0x8AB34F, 0xFFE8B0, 0xD1495B),
     ];
 
     public static void Register()
@@ -37,7 +42,10 @@ public static class LevelTemplates
         Level level = root.AddComponent<Level>();
         level.descriptor = buildDescriptor(root.transform, r);
 
-        box("Ground", root.transform, new Vec3(0f, -0.6f, RoadEnd / 2f), new Vec3(80f, 1f, RoadEnd + 120f), "35 GREEN-MEDIUM");
+        float finishZ = r.finishZ;
+        // The road runs on under the finish line to the first tile.
+        float roadEnd = finishZ + FinishTemplates.FirstTileDistance;
+        box("Ground", root.transform, new Vec3(0f, -0.6f, roadEnd / 2f), new Vec3(80f, 1f, roadEnd + 120f), "35 GREEN-MEDIUM");
         GameObject finish = Resources.Load<GameObject>(FinishTemplates.FinishPath)!;
         GameObject stack = Resources.Load<GameObject>(StackTemplates.StackPath)!;
         GameObject coin = Resources.Load<GameObject>(FinishTemplates.CoinPath)!;
@@ -46,16 +54,16 @@ public static class LevelTemplates
             // The player in the middle, bots alternately left and right of it.
             int lane = i == 0 ? 0 : i % 2 == 1 ? -(i + 1) / 2 : i / 2;
             float x = lane * LaneSpacing;
-            float start = -10f, length = RoadEnd - start;
+            float start = -10f, length = roadEnd - start;
             box("Road", root.transform, new Vec3(x, -0.05f, start + length / 2f), new Vec3(RoadWidth, 0.1f, length), "18 GREY-DARK");
             box("Kerb", root.transform, new Vec3(x - RoadWidth / 2f - 0.25f, 0f, start + length / 2f), new Vec3(0.5f, 0.2f, length), "21 GREY-LIGHT");
             box("Kerb", root.transform, new Vec3(x + RoadWidth / 2f + 0.25f, 0f, start + length / 2f), new Vec3(0.5f, 0.2f, length), "21 GREY-LIGHT");
-            Object.Instantiate(finish, root.transform, new Vec3(x, 0f, FinishZ), Quaternion.Identity);
-            for (float z = FirstStackZ; z < FinishZ - 20f; z += StackEvery)
+            Object.Instantiate(finish, root.transform, new Vec3(x, 0f, finishZ), Quaternion.Identity);
+            for (float z = FirstStackZ; z < finishZ - 20f; z += StackEvery)
                 Object.Instantiate(stack, root.transform, new Vec3(x, 0f, z), Quaternion.Identity);
-            for (float z = FirstStackZ + StackEvery / 2f; z < FinishZ - 20f; z += StackEvery * 3f)
+            for (float z = FirstStackZ + StackEvery / 2f; z < finishZ - 20f; z += StackEvery * 3f)
                 Object.Instantiate(coin, root.transform, new Vec3(x, 0f, z), Quaternion.Identity);
-            guide(root.transform, x);
+            guide(root.transform, x, finishZ);
             var placeholder = new GameObject(lane == 0 ? "Player Car" : "Bot Car", root.transform);
             placeholder.transform.localPosition = new Vec3(x, 0.6f, 0f);
             placeholder.AddComponent<CarPlaceholder>().isBot = lane != 0;
@@ -64,9 +72,9 @@ public static class LevelTemplates
     }
 
     /// <summary>An invisible volume before the finish where bots hold the finger and ramp up the staircase.</summary>
-    private static void guide(Transform root, float x)
+    private static void guide(Transform root, float x, float finishZ)
     {
-        const float from = FinishZ - 12f, to = FinishZ + 4f;
+        float from = finishZ - GuideLength + 4f, to = finishZ + 4f;
         var go = new GameObject("Control Guide", root);
         go.transform.localPosition = new Vec3(x, 1.5f, (from + to) / 2f);
         var volume = go.AddComponent<BoxCollider>();
