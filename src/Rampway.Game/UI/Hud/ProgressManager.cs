@@ -1,5 +1,6 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Flow;
+using Rampway.Game.Objects;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.UI.Hud;
@@ -11,9 +12,6 @@ namespace Rampway.Game.UI.Hud;
 public sealed class ProgressManager : Behaviour
 {
     public const string BarName = "LevelProgressBar", FromLevelName = "FromLevel", ToLevelName = "ToLevel";
-
-    /// <summary>The finish line's object in a level; its position along the player's road is the bar's end.</summary>
-    public const string FinishLineName = "FinishLine";
 
     public RectTransform? progressBar;
     public Level? level;
@@ -31,10 +29,10 @@ public sealed class ProgressManager : Behaviour
     {
         level = TransformUtils.findInScene<Level>(1);
         player = level?.playerCar;
-        Transform? finish = level != null ? TransformUtils.find<Transform>(level.transform, FinishLineName, 3) : null;
+        FinishLine? finish = level != null ? TransformUtils.find<FinishLine>(level.transform, 3, true) : null;
         if (player != null && finish != null && player.orientationTransformer != null)
         {
-            finishZ = player.orientationTransformer.getDistance(finish.position);
+            finishZ = player.orientationTransformer.getDistance(finish.transform.position);
             pathLength = MathF.Abs(player.transform.position.Z - finishZ);
         }
         handleLevelStarted();
