@@ -1,6 +1,9 @@
+using System.Text.Json;
 using Rampway.Game;
 using Rampway.Game.Content;
+using Rampway.Game.Flow;
 using Rampway.Game.Replay;
+using Rampway.Game.Tools;
 
 namespace Rampway;
 
@@ -39,8 +42,6 @@ internal static class Program
     {
         string? missing =
             o.command != null ? o.command :
-            o.autoplay ? "--autoplay" :
-            o.exitOnOutcome ? "--exit-on-outcome" :
             null;
         if (missing != null) throw new UsageException($"{missing} is not available yet");
         if (o.screenshot != null && o.headless) throw new UsageException("--screenshot needs a window: leave out --headless");
@@ -58,6 +59,15 @@ internal static class Program
 
         GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose });
         recording?.install(GameContent.MainScene);
+        if (o.autoplay) AutoPlay.installInto(GameContent.MainScene);
+        if (o.exitOnOutcome)
+        {
+            GameManager.outcomeDecided += outcome =>
+            {
+                Console.WriteLine(JsonSerializer.Serialize(outcome));
+                host.Quit();
+            };
+        }
         SceneManager.LoadSceneNow(o.scene ?? GameContent.BootScene);
         if (host is WindowHost window) window.Run(o.frames, o.screenshot);
         else host.Run(o.frames);

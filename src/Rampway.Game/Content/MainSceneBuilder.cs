@@ -3,6 +3,7 @@ using Rampway.Game.Analytics;
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.Screens;
 using Rampway.Game.Flow;
+using Rampway.Game.UI.Select;
 
 namespace Rampway.Game.Content;
 
@@ -62,6 +63,7 @@ public static class MainSceneBuilder
         go.SetActive(false); // it reads the player's progress when it wakes: give it its cars first
         var selection = go.AddComponent<CarSelectionManager>();
         CarTemplates.FillSelection(selection);
+        go.AddComponent<CarPictures>();
         go.SetActive(true);
     }
 

@@ -20,6 +20,9 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
 
     public static GameManager? Instance { get; private set; }
 
+    /// <summary>Raised when a level's outcome is decided (tools that run the game by themselves listen).</summary>
+    public static event Action<LevelOutcome>? outcomeDecided;
+
     public UIManager? gameStartUiTemplate;
     public UIManager? gameCompleteUiTemplate;
     public UIManager? gameCompleteWithLeaderboardUiTemplate;
@@ -138,6 +141,7 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         if (carSelectionManager != null && showLeaderboard) carSelectionManager.handleLevelComplete();
         replaceUi(showLeaderboard ? gameCompleteWithLeaderboardUiTemplate : gameCompleteUiTemplate);
         issueLevelCompletedAnalyticsEvent();
+        reportOutcome(won: true, reason: null);
     }
 
     public void handleLevelFailed(string reason)
@@ -145,7 +149,12 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         numberOfLevelFailsInARow++;
         replaceUi(gameOverUiTemplate);
         issueLevelFailedAnalyticsEvent(reason);
+        reportOutcome(won: false, reason);
     }
+
+    private void reportOutcome(bool won, string? reason) =>
+        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, won, reason, level?.coinsMultiplier ?? 0, level?.coins ?? 0,
+            level != null ? Time.time - level.startTime : 0f));
 
     public void handleLevelSkipped() => issueLevelSkippedAnalyticsEvent();
 

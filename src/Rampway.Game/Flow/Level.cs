@@ -25,6 +25,8 @@ public sealed partial class Level : Behaviour
     [HideInInspector] public bool isRacing;
     [HideInInspector] public List<OrientationTransformer> orientationTransformers = new();
     [HideInInspector] public GameEventRecorder? eventRecorder;
+    /// <summary>Game time at which play started.</summary>
+    [HideInInspector] public float startTime;
 
     protected override void Awake()
     {
@@ -108,6 +110,7 @@ public sealed partial class Level : Behaviour
         eventRecorder?.recordLevelStarted(gameManager?.levelIndex ?? 0);
         isStarted = true;
         isPlaying = true;
+        startTime = Time.time;
         followCamera().setSpecialBoost(false);
         playerCar!.handleStartLevel();
         TransformUtils.findInScene<SmoothCamera>(2)?.handleLevelStarted();

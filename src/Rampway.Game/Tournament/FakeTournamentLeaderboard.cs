@@ -15,6 +15,9 @@ public sealed class FakeTournamentLeaderboard : Behaviour
     /// <summary>The one bar on the template; the others are cloned from it.</summary>
     public ItemBarLeaderboard? baseItemBar;
 
+    public Text? txtLeagueTitle;
+    public Text? txtAmountEarned;
+
     /// <summary>Vertical distance between consecutive bars, in interface units (bar i sits i × this above bar 0).</summary>
     public float barYOffset = 100f;
 
@@ -27,7 +30,7 @@ public sealed class FakeTournamentLeaderboard : Behaviour
     public int[] fakeRankings = [];
 
     /// <summary>Flag images; the first is the player's, opponents draw from all of them.</summary>
-    public Texture2D[] flags = [];
+    public Sprite[] flags = [];
 
     public int playerIndex;
 
@@ -120,7 +123,7 @@ public sealed class FakeTournamentLeaderboard : Behaviour
         }
     }
 
-    private Texture2D? FlagFor(bool isPlayer)
+    private Sprite? FlagFor(bool isPlayer)
     {
         if (flags.Length == 0) return null;
         return isPlayer ? flags[0] : flags[Random.Range(0, flags.Length)];
@@ -130,5 +133,7 @@ public sealed class FakeTournamentLeaderboard : Behaviour
     {
         leagueTitleText = LeaderboardArithmetic.LeagueTitle(TournamentCounters.Load(SettingsStore.current).currentLeague, leagueNames);
         amountEarnedText = amountEarned.ToString(CultureInfo.InvariantCulture);
+        if (txtLeagueTitle) txtLeagueTitle!.text = leagueTitleText;
+        if (txtAmountEarned) txtAmountEarned!.text = amountEarnedText;
     }
 }

@@ -12,6 +12,14 @@ public sealed class ItemBarLeaderboard : Behaviour
     /// <summary>Seconds of one way of the pulse.</summary>
     public const float PulseDuration = 0.8f;
 
+    public Text? txtPlace;
+    public Text? txtRankNumber;
+    public Text? txtName;
+    public Image? imgFlag;
+
+    /// <summary>The bar's background image, which takes the player colour on the player's bar.</summary>
+    public Image? BG;
+
     /// <summary>The place as shown, e.g. "3.".</summary>
     public string placeText { get; private set; } = "";
 
@@ -19,7 +27,7 @@ public sealed class ItemBarLeaderboard : Behaviour
 
     public string nameText { get; private set; } = "";
 
-    public Texture2D? flag { get; private set; }
+    public Sprite? flag { get; private set; }
 
     public bool isPlayer { get; private set; }
 
@@ -30,7 +38,7 @@ public sealed class ItemBarLeaderboard : Behaviour
     public Color? backgroundColor { get; private set; }
 
     /// <summary>Fills the bar with one entry; <paramref name="instance"/> supplies the player colour.</summary>
-    public void SetupItemBar(FakeTournamentLeaderboard instance, int place, int rankNumber, string name, Texture2D? flag, bool isPlayer)
+    public void SetupItemBar(FakeTournamentLeaderboard instance, int place, int rankNumber, string name, Sprite? flag, bool isPlayer)
     {
         ArgumentNullException.ThrowIfNull(instance);
         placeText = place + ".";
@@ -39,6 +47,11 @@ public sealed class ItemBarLeaderboard : Behaviour
         this.flag = flag;
         this.isPlayer = isPlayer;
         backgroundColor = isPlayer ? instance.playerColor : null;
+        if (txtPlace) txtPlace!.text = placeText;
+        if (txtRankNumber) txtRankNumber!.text = rankNumberText;
+        if (txtName) txtName!.text = nameText;
+        if (imgFlag) imgFlag!.sprite = flag;
+        if (isPlayer && BG) BG!.color = instance.playerColor;
         if (isPlayer && pulse == null)
             pulse = transform.TweenScale(transform.localScale * PulseScale, PulseDuration).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic);
     }

@@ -10,9 +10,13 @@ public static class TournamentFlags
     public const int Height = 32;
 
     private static Texture2D[]? built;
+    private static Sprite[]? sprites;
 
     /// <summary>The flags, built on first use and shared; the first one is the player's.</summary>
     public static IReadOnlyList<Texture2D> all => built ??= Build();
+
+    /// <summary>The flags as sprites for the leaderboard's images, in the same order; shared.</summary>
+    public static IReadOnlyList<Sprite> allSprites => sprites ??= Array.ConvertAll(built ??= Build(), static t => Sprite.FromTexture(t, t.name));
 
     private static Texture2D[] Build() =>
     [

@@ -1,5 +1,7 @@
+using Rampway.Game.Cars;
 using Rampway.Game.Content;
 using Rampway.Game.Flow;
+using Rampway.Game.Tools;
 using Rampway.Game.UI;
 using Rampway.Platform.Tests;
 
@@ -27,6 +29,17 @@ public class MainSceneTests : HeadlessTest
         Assert.True(level.isPlaying);
         Assert.True(level.playerCar!.pathDistance > 20f, $"the car only reached {level.playerCar.pathDistance}");
         Assert.IsAssignableFrom<UIGameplay>(gm.ui);
+    }
+
+    [Fact]
+    public void ASelfPlayingRunPressesPlayAndDrivesThePlayersCarByTheGuides()
+    {
+        AutoPlay.installInto(GameContent.MainScene);
+        GameManager gm = Launch();
+        host.StepSeconds(1f);
+        Assert.True(gm.level!.isPlaying);
+        Assert.IsType<CarControlGuideInputProvider>(gm.level.playerCar!.inputProvider);
+        Assert.Null(gm.level.playerCar.GetComponent<CarTouchInputProvider>());
     }
 
     [Fact]

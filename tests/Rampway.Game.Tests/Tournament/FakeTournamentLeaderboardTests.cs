@@ -19,8 +19,8 @@ public class FakeTournamentLeaderboardTests : HeadlessTest
         board.baseItemBar = bar.AddComponent<ItemBarLeaderboard>();
         board.playerColor = gold;
         board.isAutoProgress = autoProgress;
-        board.flags = new Texture2D[flagCount];
-        for (int i = 0; i < flagCount; i++) board.flags[i] = new Texture2D(4, 2) { name = "Flag" + i };
+        board.flags = new Sprite[flagCount];
+        for (int i = 0; i < flagCount; i++) board.flags[i] = Sprite.FromTexture(new Texture2D(4, 2), "Flag" + i);
         root.SetActive(true);
         return board;
     }

@@ -1,3 +1,4 @@
+using Rampway.Game.UI;
 using Rampway.Game.UI.Screens;
 using static Rampway.Game.Content.Screens.ScreenKit;
 
@@ -37,6 +38,7 @@ internal static class CompleteScreenTemplate
         else LeaderboardArea(t);
 
         Button next = Pill(t, UIComplete.ContinueButtonName, "CONTINUE", ButtonStyle.Green, bottom, new Vec2(0f, BottomReserve + 140f), new Vec2(700f, 200f), textSize: 80);
+        next.gameObject.AddComponent<DefaultButton>();
         next.gameObject.AddComponent<Pulse>().delay = 1f;
         next.onClick.AddPersistentListener(coins, nameof(GameOverManager.CollectCoins));
         return root;
@@ -90,5 +92,6 @@ internal static class CompleteScreenTemplate
         Label(board.transform, "Heading", "TOURNAMENT", 58, Color.white, top, new Vec2(40f, -70f), new Vec2(520f, 90f));
         var area = new GameObject(LeaderboardAreaName, board.transform).AddComponent<RectTransform>();
         area.Place(Vec2.Zero, Vec2.One, new Vec2(30f, 30f), new Vec2(-30f, -140f));
+        Hud.LeaderboardPanel.Build(area.transform);
     }
 }

@@ -42,6 +42,7 @@ internal static class GameOverScreenTemplate
         Label(t, "Skip Hint", "Watch a video to skip this level", SmallSize + 4, Color.white.WithAlpha(0.85f), centre, new Vec2(0f, -130f), new Vec2(1000f, 70f));
 
         Button retry = Pill(t, "Restart", "TRY AGAIN", ButtonStyle.Blue, bottom, new Vec2(0f, BottomReserve + 140f), new Vec2(720f, 200f), "restart", 80);
+        retry.gameObject.AddComponent<DefaultButton>();
         retry.gameObject.AddComponent<Pulse>().delay = 1.2f;
         retry.onClick.AddPersistentListener(screen, nameof(UIManager.handleRestartGameAfterFailureClick));
         return root;

@@ -5,8 +5,7 @@ using static Rampway.Game.Content.Screens.ScreenKit;
 namespace Rampway.Game.Content.Screens;
 
 /// <summary>
-/// The simpler screens: the first-jump tutorial hint, the car selection screen (the current car and Continue,
-/// until the car grid exists) and the screen shown when no level template could be loaded.
+/// The simpler screens: the first-jump tutorial hint and the screen shown when no level template could be loaded.
 /// </summary>
 internal static class PlaceholderScreenTemplates
 {
@@ -24,22 +23,6 @@ internal static class PlaceholderScreenTemplates
         hint.gameObject.AddComponent<PopIn>();
         Image finger = Icon(t, "Finger", ScreenSprites.Get("finger"), Color.white, bottom, new Vec2(40f, BottomReserve + 230f), 260f);
         finger.gameObject.AddComponent<Pulse>().amount = -0.12f;
-        return root;
-    }
-
-    public static GameObject CarSelection()
-    {
-        GameObject root = Root("Car Selection Screen");
-        UIManager screen = root.AddComponent<UIManager>();
-        Transform t = root.transform;
-        Background(t, Color.FromHex(0x1E3C72).WithAlpha(0.95f), Color.FromHex(0x2A8BD0).WithAlpha(0.95f), catchesPointer: true);
-        Headline(t, "Title", "GARAGE", TitleSize + 14, gold, top, new Vec2(0f, -260f), new Vec2(1040f, 170f)).gameObject.AddComponent<PopIn>();
-        Image panel = Panel(t, "Current Car", Color.white.WithAlpha(0.16f), 60f, centre, new Vec2(0f, 80f), new Vec2(860f, 760f));
-        Icon(panel.transform, "Car", ScreenSprites.BigCar, gold, centre, new Vec2(0f, 60f), 700f).gameObject.AddComponent<PopIn>().delay = 0.15f;
-        Label(panel.transform, "Caption", "Your car", HeadingSize - 14, Color.white, bottom, new Vec2(0f, 90f), new Vec2(800f, 100f));
-        Label(t, "Hint", "Win races to unlock more cars", BodySize, Color.white.WithAlpha(0.85f), centre, new Vec2(0f, -380f), new Vec2(1000f, 80f));
-        Button next = Pill(t, "Continue", "CONTINUE", ButtonStyle.Green, bottom, new Vec2(0f, BottomReserve + 140f), new Vec2(700f, 200f), textSize: 80);
-        next.onClick.AddPersistentListener(screen, nameof(UIManager.handleRestartGameClick));
         return root;
     }
 

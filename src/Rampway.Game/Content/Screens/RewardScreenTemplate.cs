@@ -1,3 +1,4 @@
+using Rampway.Game.UI;
 using Rampway.Game.UI.Screens;
 using static Rampway.Game.Content.Screens.ScreenKit;
 
@@ -36,6 +37,7 @@ internal static class RewardScreenTemplate
         screen.claimButton = Pill(t, "Claim", "CLAIM", ButtonStyle.Green, bottom, new Vec2(0f, BottomReserve + 300f), new Vec2(660f, 200f), "play", 84);
         screen.claimButton.onClick.AddPersistentListener(screen, nameof(UIReward.handleClaimClick));
         screen.noThanksButton = Pill(t, "No Thanks", "No thanks", ButtonStyle.Glass, bottom, new Vec2(0f, BottomReserve + 90f), new Vec2(440f, 130f), textSize: BodySize);
+        screen.noThanksButton.gameObject.AddComponent<DefaultButton>();
         screen.noThanksButton.onClick.AddPersistentListener(screen, nameof(UIReward.handleNoThanksClick));
         // The screen brings these in itself once the fill has played.
         screen.nonFadableObjects.Add(screen.claimButton.gameObject);

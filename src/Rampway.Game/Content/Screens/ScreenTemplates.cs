@@ -16,10 +16,9 @@ public static class ScreenTemplates
         Resources.RegisterTemplate(ContentPaths.CompleteWithLeaderboardScreen, CompleteScreenTemplate.BuildWithLeaderboard);
         Resources.RegisterTemplate(ContentPaths.GameOverScreen, GameOverScreenTemplate.Build);
         Resources.RegisterTemplate(ContentPaths.RewardScreen, RewardScreenTemplate.Build);
-        Resources.RegisterTemplate(ContentPaths.GameplayScreen, HudTemplate.Build);
         Resources.RegisterTemplate(ContentPaths.Transition, TransitionTemplate.Build);
         Resources.RegisterTemplate(ContentPaths.TutorialScreen, PlaceholderScreenTemplates.Tutorial);
-        Resources.RegisterTemplate(ContentPaths.CarSelectionScreen, PlaceholderScreenTemplates.CarSelection);
+        Hud.HudTemplates.Register();
         Resources.RegisterTemplate(ContentPaths.LevelErrorScreen, PlaceholderScreenTemplates.LevelError);
         ScreensGallery.Register();
     }

@@ -32,6 +32,7 @@ public static class ScreensGallery
         gm.levelIndex = level;
         gm.carSelectionManager = game.AddComponent<CarSelectionManager>();
         CarTemplates.FillSelection(gm.carSelectionManager);
+        game.AddComponent<UI.Select.CarPictures>();
         game.SetActive(true);
         ScreenTemplates.Assign(gm);
 

@@ -1,3 +1,4 @@
+using Rampway.Game.UI;
 using Rampway.Game.UI.Screens;
 using static Rampway.Game.Content.Screens.ScreenKit;
 
@@ -26,6 +27,7 @@ internal static class StartScreenTemplate
         Transform playHolder = Node(t, "Play Holder", bottom, new Vec2(0f, BottomReserve + 360f), new Vec2(640f, 210f));
         playHolder.gameObject.AddComponent<PopIn>().delay = 0.25f;
         screen.playButton = Pill(playHolder, "Play", "PLAY", ButtonStyle.Green, centre, Vec2.Zero, new Vec2(640f, 210f), "play", 92);
+        screen.playButton.gameObject.AddComponent<DefaultButton>();
         screen.playButton.gameObject.AddComponent<Pulse>().delay = 0.8f;
         screen.playButton.onClick.AddPersistentListener(screen, nameof(UIStart.handlePlayButtonClick));
 

@@ -1,0 +1,28 @@
+using Rampway.Game.Flow;
+
+namespace Rampway.Game.UI.Select;
+
+/// <summary>
+/// Gives the car collection on the same object a picture and an outline picture of every car, rendered from the
+/// car templates before the first frame; the selection and reward screens show them. Pictures already set are kept.
+/// </summary>
+public sealed class CarPictures : Behaviour
+{
+    /// <summary>Width of the outline pictures' rim in pixels.</summary>
+    public float outlineRimPixels = 5f;
+
+    protected override void Start()
+    {
+        CarSelectionManager selection = GetComponent<CarSelectionManager>()
+            ?? throw new InvalidOperationException("Car pictures belong on the object of the car collection");
+        if (selection.carSprites.Count > 0) return;
+        selection.carOutlineSprites.Clear();
+        foreach (GameObject template in selection.carTemplates)
+        {
+            Texture2D picture = CarPictureRenderer.Render(template);
+            selection.carSprites.Add(Sprite.FromTexture(picture, picture.name));
+            Texture2D outline = CarOutline.Build(picture, outlineRimPixels);
+            selection.carOutlineSprites.Add(Sprite.FromTexture(outline, outline.name));
+        }
+    }
+}
