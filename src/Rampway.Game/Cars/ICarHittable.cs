@@ -1,13 +1,17 @@
 namespace Rampway.Game.Cars;
 
-/// <summary>A level object that decides what a car's hit on it costs.</summary>
+/// <summary>
+/// Something a car can run into that decides what the hit costs (stacks, or the run). Obstacles are behaviours,
+/// so <see cref="enabled"/> and <see cref="gameObject"/> come with them; a disabled one is driven through.
+/// </summary>
 public interface ICarHittable
 {
-    void handleCarCollision(Car car);
-}
+    /// <summary>A switched-off obstacle is ignored.</summary>
+    bool enabled { get; }
 
-/// <summary>A pick-up that gives a car a timed push.</summary>
-public interface IBoostSource
-{
-    Vec3 getBoostForce(Car car);
+    /// <summary>The obstacle's scene object, whose rendered size tells a frontal hit from climbing over it.</summary>
+    GameObject gameObject { get; }
+
+    /// <summary>The car hit this obstacle (at most once per 0.25 s of the car's hits).</summary>
+    void handleCarCollision(Car car);
 }

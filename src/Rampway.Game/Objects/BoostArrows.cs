@@ -17,6 +17,8 @@ public sealed class BoostArrows : Behaviour, IBoostSource
 
     public float boostDurationSeconds = 2f;
 
+    float IBoostSource.boostDurationSeconds => boostDurationSeconds;
+
     /// <summary>Adds an upward push as strong as the forward one.</summary>
     public bool applyUpwardLift;
 
