@@ -1,5 +1,6 @@
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.Levels;
+using Rampway.Game.Content.Obstacles;
 using Rampway.Game.Content.Platforms;
 using Rampway.Game.Flow;
 
@@ -22,6 +23,7 @@ public static class GameContent
         CarTemplates.Register();
         CameraRig.Register();
         PlatformTemplates.Register();
+        ObstacleTemplates.Register();
         LevelTemplates.Register();
         UiGallery.Register();
         Screens.ScreenTemplates.Register();
