@@ -141,7 +141,4 @@ public sealed partial class Car
 
     private static float clampPitchOrRoll(float degrees) =>
         Mathf.Clamp(degrees > 180f ? degrees - 360f : degrees, MinPitchOrRoll, MaxPitchOrRoll);
-
-    /// <summary>Ramp laying, the last part of every physics step; <paramref name="forward"/> is the signed speed along the road.</summary>
-    private void layRamps(float forward) { }
 }

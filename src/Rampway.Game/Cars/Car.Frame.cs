@@ -26,10 +26,8 @@ public sealed partial class Car
             gameplayUi.setSpecialBoostRatio(isSpecialBoost ? 1f : canContinueRampStreak() ? (float)rampCountInLastStreak / maxRampNum : 0f);
         }
         if (sound != null) updateEngineSound(sound);
+        if (isSpecialBoost) countSpecialBoostHalfTurns();
     }
-
-    /// <summary>Any continuing overlap with a trigger volume keeps the engine revving.</summary>
-    protected override void OnTriggerStay(Collider other) => lastTriggerCollisionWithAnythingTimestamp = Time.time;
 
     /// <summary>The field of view a forward speed asks for: the minimum at rest, rising by the span to the top every 10 units of speed, unbounded.</summary>
     internal static float fieldOfViewTarget(float forwardSpeed, float fovMin, float fovTop) => fovMin + forwardSpeed / 10f * (fovTop - fovMin);

@@ -10,8 +10,6 @@ namespace Rampway.Game.Cars;
 /// </summary>
 public sealed partial class Car : Behaviour
 {
-    // Some private state is written only by ramp laying, contacts and the special boost, which build on the drive.
-#pragma warning disable CS0649
     [HideInInspector] public Rigidbody? rb;
     public bool onGround;
     public float tiltForce;
@@ -74,7 +72,6 @@ public sealed partial class Car : Behaviour
     public EngineSoundPlayer? sound;
     public int specialBoostFlipCounter;
     private float lockDeltaY;
-#pragma warning restore CS0649
 
     /// <summary>
     /// A bot is dead until the level starts and once it has touched a finish tile; the player's car whenever the
@@ -99,19 +96,8 @@ public sealed partial class Car : Behaviour
     /// <summary>A ramp streak goes on while its last piece exists and the car is less than 1 past it.</summary>
     public bool canContinueRampStreak() => lastRamp != null && !lastRamp.isDestroyed && pathDistance < lastRampDistance + 1f;
 
-    /// <summary>The finger-down state of the car's input source, taken once per physics step.</summary>
-    public void setTouchDown(bool b) => touchDown = b;
-
     /// <summary>A car without a rigid body and a vehicle controller (a stand-in or a parked prop) is not driven.</summary>
     private bool isDriven => rb != null && controller != null;
-
-    /// <summary>Ends the run of the player's car: the level fails. A bot, or a car already dead, carries on.</summary>
-    public void die()
-    {
-        if (isBot || isDead()) return;
-        if (rb != null) rb.constraints = RigidbodyConstraints.None;
-        level!.finishWithFailureByGameOver();
-    }
 
     protected override void Start()
     {
@@ -133,6 +119,7 @@ public sealed partial class Car : Behaviour
             originalCameraPosition = cam.transform.position;
         }
         sound = TransformUtils.find<EngineSoundPlayer>(transform, 3, false);
+        hapticBasedOnProgress = TransformUtils.find<HapticBasedOnProgress>(transform, 3, true);
         if (ProgressionAnalyticsService.GetRemoteConfigsValueAsString("ThreeStacks", "false") == "true") threeStackLayers = true;
         cameraPositionY = transform.position.Y;
     }

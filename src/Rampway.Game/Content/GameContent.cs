@@ -1,7 +1,9 @@
 using Rampway.Game.Content.Cars;
+using Rampway.Game.Content.Finish;
 using Rampway.Game.Content.Levels;
 using Rampway.Game.Content.Obstacles;
 using Rampway.Game.Content.Platforms;
+using Rampway.Game.Content.Stacks;
 using Rampway.Game.Flow;
 
 namespace Rampway.Game.Content;
@@ -20,14 +22,17 @@ public static class GameContent
         SceneManager.RegisterScene(BootScene, BuildBoot);
         SceneManager.RegisterScene(MainScene, MainSceneBuilder.Build);
         GameSounds.Register();
+        StackTemplates.Register();
         CarTemplates.Register();
         CameraRig.Register();
         PlatformTemplates.Register();
         ObstacleTemplates.Register();
+        FinishTemplates.Register();
         LevelTemplates.Register();
         UiGallery.Register();
         Screens.ScreenTemplates.Register();
         DriveTestLevel.Register();
+        RampTestLevel.Register();
         CarShowroom.Register();
     }
 

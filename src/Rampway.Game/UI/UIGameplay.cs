@@ -104,7 +104,7 @@ public class UIGameplay : UIManager
     }
 
     /// <summary>Shows "x " + <paramref name="index"/> with a shrink, an elastic pop and a shrink, restarting any running one.</summary>
-    public void showCombo(int index)
+    public virtual void showCombo(int index)
     {
         if (!comboText) return;
         comboTextTween?.Kill();

@@ -47,8 +47,7 @@ public sealed class WindowHost : GameHost
             if (o.vsync) flags |= ConfigFlags.VSyncHint;
             if (o.msaa) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(o.width, o.height, o.title);
-            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+            RaylibWindow.Open(o.width, o.height, o.title);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(o.targetFps);

@@ -12,7 +12,7 @@ internal static class OverlaySnapshot
     {
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.HiddenWindow);
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.InitWindow(width, height, "overlay snapshot");
+        RaylibWindow.Open(width, height, "overlay snapshot");
         try
         {
             RL.RenderTexture2D target = RL.Raylib.LoadRenderTexture(width, height);

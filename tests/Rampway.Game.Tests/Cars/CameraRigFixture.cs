@@ -41,13 +41,14 @@ public abstract class CameraRigFixture : HeadlessTest
 
     /// <summary>
     /// A car whose own behaviour never runs (its object stays inactive), so only the camera moves things; the camera
-    /// follows its plain position.
+    /// follows its plain position. Its carried load is a <see cref="FixedStackLoad"/>, ahead of the car's own.
     /// </summary>
     protected static Car StillCar(Vec3 position, Vec3 tangent)
     {
         var go = new GameObject("Car");
         go.SetActive(false);
         go.transform.position = position;
+        go.AddComponent<FixedStackLoad>();
         Car car = go.AddComponent<Car>();
         car.cameraClimbingEnabled = false;
         car.movementTangent = tangent;

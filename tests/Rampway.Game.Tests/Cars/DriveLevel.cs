@@ -1,6 +1,7 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Content;
 using Rampway.Game.Content.Cars;
+using Rampway.Game.Content.Stacks;
 using Rampway.Game.Flow;
 
 namespace Rampway.Game.Tests.Cars;
@@ -16,6 +17,7 @@ internal sealed class DriveLevel
 
     public DriveLevel()
     {
+        StackTemplates.Register();
         CarTemplates.Register();
         CameraRig.Register();
         Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath)!);
@@ -43,6 +45,15 @@ internal sealed class DriveLevel
         var t = curve.AddComponent<PathOrientationTransformer>();
         t.pathComponent = path;
         return t;
+    }
+
+    /// <summary><paramref name="count"/> stacks standing on the road at <paramref name="x"/>, every <paramref name="spacing"/> from <paramref name="fromZ"/>.</summary>
+    public DriveLevel Stacks(float x, float fromZ, int count, float spacing = 1.5f)
+    {
+        GameObject stack = Resources.Load<GameObject>(StackTemplates.StackPath)!;
+        for (int i = 0; i < count; i++)
+            Object.Instantiate(stack, root.transform, new Vec3(x, StackTemplates.stackSize.Y / 2f, fromZ + i * spacing), Quaternion.Identity);
+        return this;
     }
 
     public Car AddCar(Vec3 position, bool bot = false, string model = "Hatchback")

@@ -194,7 +194,7 @@ public class SmoothCameraTests : CameraRigFixture
 
         SmoothCamera rig = SpawnRig(Vec3.Zero);
         Car car = StillCar(Vec3.Zero, Vec3.UnitZ);
-        FixedStackLoad load = car.gameObject.AddComponent<FixedStackLoad>();
+        FixedStackLoad load = car.GetComponent<FixedStackLoad>()!;
         load.count = stacks;
         load.threeStackLayers = threeLayers;
         rig.setFollowedTarget(car);
@@ -217,7 +217,7 @@ public class SmoothCameraTests : CameraRigFixture
         Time.fixedDeltaTime = 1f / 60f; // one physics step per frame
         SmoothCamera rig = SpawnRig(Vec3.Zero);
         Car car = StillCar(Vec3.Zero, Vec3.UnitZ);
-        FixedStackLoad load = car.gameObject.AddComponent<FixedStackLoad>();
+        FixedStackLoad load = car.GetComponent<FixedStackLoad>()!;
         rig.setFollowedTarget(car);
         rig.handleLevelLoaded();
         Transform cam = rig.cameraTransform;

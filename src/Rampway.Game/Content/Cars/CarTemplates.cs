@@ -76,8 +76,12 @@ public static class CarTemplates
         drive.frontRightWheel = Wheel(root, parts, model, "Wheel FR", 1f, 1f);
         drive.rearLeftWheel = Wheel(root, parts, model, "Wheel RL", -1f, -1f);
         drive.rearRightWheel = Wheel(root, parts, model, "Wheel RR", 1f, -1f);
-        // Bots would only drone: the engine sound follows the player's car alone.
-        if (!bot) root.AddComponent<EngineSoundPlayer>();
+        // Bots would only drone: the engine sound follows the player's car alone; nor do bots vibrate the phone.
+        if (!bot)
+        {
+            root.AddComponent<EngineSoundPlayer>();
+            new GameObject("Haptics", root.transform).AddComponent<HapticBasedOnProgress>();
+        }
 
         var descriptor = root.AddComponent<CarDescriptor>();
         descriptor.rampGradient.SetKeys(
@@ -87,6 +91,7 @@ public static class CarTemplates
         var car = root.AddComponent<Car>();
         car.isBot = bot;
         car.drawingStacksEnabled = true;
+        car.rampStackTemplate = Resources.Load<GameObject>(Stacks.StackTemplates.RampPiecePath);
         car.bodyMeshRenderer = body;
         car.descriptor = descriptor;
         Util.TransformUtils.setLayerRecursively(root.transform, LayerMask.NameToLayer("Car"));

@@ -76,7 +76,6 @@ public static class DriveTestLevel
         road.transform.localPosition = new Vec3(x, -0.5f, StraightLength / 2f - 5f);
         road.transform.localScale = new Vec3(4f, 1f, StraightLength + 10f);
         road.GetComponent<MeshRenderer>()!.sharedMaterial = material;
-        road.AddComponent<BoxCollider>();
     }
 
     private static void Guide(Transform level, Vec3 position, Quaternion rotation, Material material)
@@ -87,7 +86,7 @@ public static class DriveTestLevel
         guide.transform.SetLocalPositionAndRotation(position, rotation);
         guide.transform.localScale = new Vec3(4f, 2f, 12f);
         guide.GetComponent<MeshRenderer>()!.sharedMaterial = material;
-        guide.AddComponent<BoxCollider>().isTrigger = true;
+        guide.GetComponent<BoxCollider>()!.isTrigger = true;
         guide.AddComponent<CarControlGuide>();
     }
 

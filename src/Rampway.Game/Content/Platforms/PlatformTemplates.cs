@@ -72,7 +72,6 @@ public static class PlatformTemplates
         slab.transform.localPosition = new Vec3(0f, -RoadThickness - SlabGap - SlabThickness * 0.5f, RoadLength * 0.5f);
         slab.transform.localScale = new Vec3(RoadWidth + SlabOverhang, SlabThickness, RoadLength - SlabShortfall);
         slab.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(ShaderKind.Diffuse, "Crumbling rock") { color = Color.FromHex(0x9C7A5B) };
-        slab.AddComponent<BoxCollider>();
         DestructibleBody body = slab.AddComponent<DestructibleBody>();
         (body.fragmentsX, body.fragmentsY, body.fragmentsZ) = (2, 1, 6);
         body.mass = 600f;

@@ -1,0 +1,56 @@
+using Rampway.Game.Objects;
+
+namespace Rampway.Game.Cars;
+
+/// <summary>The car's side of the finish (the staircase reports to it) and of the coins and diamonds it drives through.</summary>
+public sealed partial class Car
+{
+    /// <summary>Coins a coin is worth to the level.</summary>
+    public const int CoinValue = 5;
+
+    /// <summary>The finish of this car's road; set by the finish before its first frame.</summary>
+    [HideInInspector] public BonusTilesGen? finishLine;
+
+    /// <summary>The car has reached a finish tile, whose number it keeps; a bot is out of the race from now on.</summary>
+    public void handleFinishTileTouched(int tileNumber)
+    {
+        finishTileTouched = true;
+        finishTileNumberReached = tileNumber;
+    }
+
+    /// <summary>The car has come near enough to its finish for the staircase to count as reached.</summary>
+    public void handleFinishLineCreated()
+    {
+        finishLineCreationTimestamp = Time.time;
+        finishLineCreated = true;
+    }
+
+    /// <summary>The car has passed its finish line.</summary>
+    public void handleFinishLineCrossed()
+    {
+        finishLineCrossedTimestamp = Time.time;
+        finishLineCrossed = true;
+        if (isSpecialBoost) finishLineCrossedWithSpecialBoost = true;
+    }
+
+    /// <summary>Only the player collects coins: an effect where the coin was, five coins to the level, the coin gone.</summary>
+    private bool pickUpCoin(Collider other)
+    {
+        GameObject coin = other.gameObject;
+        if (isBot || !coin.name.Contains("Coin", StringComparison.Ordinal)) return false;
+        Transform? levelRoot = level != null ? level.transform : null;
+        if (cubeEffect != null) Instantiate(cubeEffect, levelRoot, coin.transform.position, Quaternion.Identity);
+        level?.addCoins(CoinValue);
+        coin.SetActive(false);
+        return true;
+    }
+
+    /// <summary>Every car takes the diamonds it drives through.</summary>
+    private static bool pickUpDiamond(Collider other)
+    {
+        DiamondCollectible? diamond = other.GetComponent<DiamondCollectible>();
+        if (diamond == null) return false;
+        diamond.handleCollectedByCar();
+        return true;
+    }
+}
