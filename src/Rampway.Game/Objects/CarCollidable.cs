@@ -1,3 +1,4 @@
+using Rampway.Game.Cars;
 using Rampway.Game.Flow;
 using Rampway.Game.Util;
 
@@ -8,7 +9,7 @@ namespace Rampway.Game.Objects;
 /// the carried stacks on the obstacle's first hit, all of them on later hits, and the run when the car had nothing
 /// left to lose and the obstacle's tolerance is used up (none, one after repeated failures, seven in a race).
 /// </summary>
-public abstract class CarCollidable : Behaviour
+public abstract class CarCollidable : Behaviour, ICarHittable
 {
     private const float FirstHitStackFraction = 0.5f;
 
@@ -32,6 +33,9 @@ public abstract class CarCollidable : Behaviour
 
     /// <summary>After two failed attempts in a row at the level, obstacles tolerate one more hit.</summary>
     public bool shouldBeMoreForgiving() => GameManager.Instance is GameManager manager && manager.numberOfLevelFailsInARow > 1;
+
+    /// <summary>The car ran into this obstacle (at most once per 0.25 s of the car's hits).</summary>
+    public void handleCarCollision(Car car) => handleHit(new CarHitTarget(car));
 
     /// <summary>The cost of one hit by <paramref name="car"/>.</summary>
     internal virtual void handleHit<TCar>(TCar car) where TCar : IHitCar

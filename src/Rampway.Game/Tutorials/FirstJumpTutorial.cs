@@ -24,7 +24,7 @@ public sealed class FirstJumpTutorial : Behaviour
     {
         level = transform.parent?.GetComponent<Level>()
             ?? throw new InvalidOperationException($"Tutorial \"{name}\" must be a child of a level");
-        if (car == null) throw new InvalidOperationException("The tutorial has no car to follow");
+        car ??= new PlayerTutorialCar(level.playerCar ?? throw new InvalidOperationException("The tutorial's level has no player car"));
         car.setStackDrawingEnabled(false);
     }
 
