@@ -121,7 +121,7 @@ public class ObstacleHitRuleTests : HeadlessTest
         obstacle.gameOverIfCarHasNoStacks = false;
         run.Step();
 
-        Assert.Equal(0, FatalHit(obstacle, new FakeHitCar(3)));
+        Assert.Equal(0, FatalHit(obstacle, new FakeHitCar(0)));
     }
 
     [Fact]

@@ -4,9 +4,9 @@ using Rampway.Game.Tutorials;
 namespace Rampway.Game.Content.Obstacles;
 
 /// <summary>
-/// The obstacle, zone, boost-arrow and tutorial templates built in code, for a road 4 wide along +z. Each stands
-/// with its origin at the bottom centre of its road-facing side unless noted. Obstacles carry their rule on the
-/// root and a <see cref="CarCollidableChild"/> on every solid part, so that a hit on any part is a hit on the whole.
+/// The obstacle, zone, boost-arrow and tutorial templates built in code, for a road 4 wide along +z. Each has its
+/// origin in the middle of its foot on the road unless noted. Obstacles carry their rule on the root and a
+/// <see cref="CarCollidableChild"/> on every solid, drawn part, so that a hit on any part is a hit on the whole.
 /// </summary>
 public static class ObstacleTemplates
 {
