@@ -1,6 +1,7 @@
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.Finish;
 using Rampway.Game.Content.Levels;
+using Rampway.Game.Content.Obstacles;
 using Rampway.Game.Content.Platforms;
 using Rampway.Game.Content.Stacks;
 using Rampway.Game.Flow;
@@ -25,6 +26,7 @@ public static class GameContent
         CarTemplates.Register();
         CameraRig.Register();
         PlatformTemplates.Register();
+        ObstacleTemplates.Register();
         FinishTemplates.Register();
         LevelTemplates.Register();
         UiGallery.Register();

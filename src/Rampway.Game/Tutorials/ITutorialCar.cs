@@ -1,0 +1,12 @@
+using Rampway.Game.Cars;
+
+namespace Rampway.Game.Tutorials;
+
+/// <summary>What the first-jump tutorial needs of the player's car.</summary>
+internal interface ITutorialCar
+{
+    GameObject gameObject { get; }
+    CarInputProvider? inputProvider { get; }
+    int getCarriedStacksCount();
+    void setStackDrawingEnabled(bool b);
+}
