@@ -122,7 +122,8 @@ public sealed partial class Car
             body.MovePosition(p + (snapToPlane.ClosestPointOnPlane(p) - p) * 0.5f);
         }
         Quaternion current = body.rotation;
-        Quaternion target = uprightAlongPlane(current, snapToPlane.normal);
+        // A free-rotation zone switches the clamp off so the car can follow steep ground.
+        Quaternion target = uprightAlongPlane(current, snapToPlane.normal, rotationClampingEnabled);
         if (Vec3.Dot(Vec3.Transform(Vec3.UnitZ, target), movementTangent) < 0f) return;
         if (isSpecialBoost || specialBoostActivatedRecently || finishLineCrossedWithSpecialBoost) return;
         body.rotation = Rotation.Lerp(current, target, 0.5f);
@@ -130,12 +131,15 @@ public sealed partial class Car
 
     /// <summary>
     /// Facing as <paramref name="rotation"/> does, within the plane through the origin with normal
-    /// <paramref name="planeNormal"/>, upright, with pitch and roll clamped to [−35°, 20°] (positive pitch is nose down).
+    /// <paramref name="planeNormal"/>, upright, with pitch and roll clamped to [−35°, 20°] (positive pitch is nose down)
+    /// unless <paramref name="clampPitchAndRoll"/> is false.
     /// </summary>
-    internal static Quaternion uprightAlongPlane(Quaternion rotation, Vec3 planeNormal)
+    internal static Quaternion uprightAlongPlane(Quaternion rotation, Vec3 planeNormal, bool clampPitchAndRoll = true)
     {
         Vec3 along = Mathf.ProjectOnPlane(Vec3.Transform(Vec3.UnitZ, rotation), planeNormal);
-        Vec3 euler = Rotation.ToEuler(Rotation.LookRotation(Mathf.SafeNormalize(along)));
+        Quaternion facing = Rotation.LookRotation(Mathf.SafeNormalize(along));
+        if (!clampPitchAndRoll) return facing;
+        Vec3 euler = Rotation.ToEuler(facing);
         return Rotation.Euler(clampPitchOrRoll(euler.X), euler.Y, clampPitchOrRoll(euler.Z));
     }
 

@@ -113,6 +113,8 @@ public sealed class WindowHost : GameHost
             AudioDevice.UseSilent();
             FrameRenderer.active = null;
             renderer.Dispose();
+            // The interface's fonts and textures live on this window's GL context: release them with it.
+            UIPainter.Unload();
             Raylib.CloseWindow();
             Screen.width = Screen.HeadlessWidth;
             Screen.height = Screen.HeadlessHeight;

@@ -89,6 +89,8 @@ public class CarDriveTests : HeadlessTest
     {
         Quaternion target = Car.uprightAlongPlane(Rotation.Euler(pitch, 0f, 0f), Vec3.UnitX);
         Assert.Equal(held, Pitch(target), 2);
+        // Inside a free-rotation zone the pitch is left as it is.
+        Assert.Equal(pitch, Pitch(Car.uprightAlongPlane(Rotation.Euler(pitch, 0f, 0f), Vec3.UnitX, clampPitchAndRoll: false)), 2);
 
         // A car in the air before the start is only snapped: it turns half-way to the held pitch every step.
         var d = new DriveLevel().StraightRoad(0f);
