@@ -153,7 +153,8 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     }
 
     private void reportOutcome(bool won, string? reason) =>
-        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, won, reason, level?.coinsMultiplier ?? 0, level?.coins ?? 0,
+        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, templateNumberOf(levelIndex), won ? "completed" : "failed", reason ?? "",
+            won && level != null ? level.coinsMultiplier : 0, level?.coins ?? 0, level?.playerCar?.inputProvider?.ticks ?? 0,
             level != null ? Time.time - level.startTime : 0f));
 
     public void handleLevelSkipped() => issueLevelSkippedAnalyticsEvent();

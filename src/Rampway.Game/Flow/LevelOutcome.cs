@@ -1,4 +1,8 @@
 namespace Rampway.Game.Flow;
 
-/// <summary>How a level ended: won at a finish tile (its multiplier) or lost ("Died", "AI").</summary>
-public sealed record LevelOutcome(int levelIndex, bool won, string? reason, int multiplier, int coins, float seconds);
+/// <summary>
+/// How a level ended, as self-playing runs report it: the level number and the template it played, "completed"
+/// or "failed" with the reason ("Died", "AI"; empty when completed), the finish tile reached, the coins, the
+/// physics ticks the player's car drove and the game seconds since play started.
+/// </summary>
+public sealed record LevelOutcome(int level, int template, string outcome, string reason, int tile, int coins, int ticks, float gameSeconds);

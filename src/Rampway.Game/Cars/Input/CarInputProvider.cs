@@ -20,6 +20,9 @@ public abstract class CarInputProvider : Behaviour
 
     protected int tickCount;
 
+    /// <summary>Physics steps in which the car polled this source.</summary>
+    public int ticks => tickCount;
+
     protected override void Start() => level = TransformUtils.findParent<Level>(transform, true);
 
     public virtual void setTouchDown(bool b) => touchDown = b;
