@@ -112,4 +112,24 @@ public class BotDriverTests : HeadlessTest
         }
         Assert.Equal(decisions + 1, run.logLines.Count(l => l.StartsWith(DelayLine, StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void SpendingACarriedPieceInsideAGuideKeepsTheFingerDown()
+    {
+        (Car bot, CarInputProvider driver) = LeadingBot();
+        // A second collider on the car, as a carried stack is; it goes while the car is still in the guide.
+        var carried = new GameObject("Carried", bot.transform);
+        carried.transform.localPosition = new Vec3(0f, 0.8f, -1f);
+        carried.AddComponent<BoxCollider>().isTrigger = true;
+        while (!driver.isTouchDown())
+        {
+            run.Step();
+            Assert.True(Time.time < 20f, "the bot never pressed in the long guide");
+        }
+        Object.Destroy(carried);
+        run.Step(3);
+        Assert.True(driver.isTouchDown());
+        while (bot.transform.position.Z < 185f) run.Step();
+        Assert.False(driver.isTouchDown());
+    }
 }
