@@ -1,5 +1,6 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Content.Finish;
+using Rampway.Game.Content.Obstacles;
 using Rampway.Game.Content.Stacks;
 using Rampway.Game.Flow;
 
@@ -13,14 +14,18 @@ namespace Rampway.Game.Content.Levels;
 public static class LevelTemplates
 {
     private const float RoadWidth = 4f, LaneSpacing = 8f, StackEvery = 6f, FirstStackZ = 20f, GuideLength = 16f;
+    private const float GapStart = 70f, GapEnd = 80f, RunUpStackSpacing = 1.6f;
+    private const int RunUpStacks = 16;
+    private static readonly float[] obstacleZ = [75f];
 
-    private sealed record Recipe(int number, int bots, float finishZ, uint grass, uint skyFrom, uint skyTo);
+    /// <summary>A level: bots, road length, colours; a gap to ramp over (with the first-jump lesson on level 1); obstacles to ramp over.</summary>
+    private sealed record Recipe(int number, int bots, float finishZ, uint grass, uint skyFrom, uint skyTo, bool gap = false, bool tutorial = false, bool obstacles = false);
 
     // Races from level 3 on, every second level; roads grow longer as the levels climb.
     private static readonly Recipe[] recipes =
     [
-        new(1, 0, 140f, 0x6CC26A, 0xBFE9FF, 0x4FA8F0),
-        new(2, 0, 160f, 0x8CCB5E, 0xFFE3B8, 0x6FA8DC),
+        new(1, 0, 140f, 0x6CC26A, 0xBFE9FF, 0x4FA8F0, gap: true, tutorial: true),
+        new(2, 0, 160f, 0x8CCB5E, 0xFFE3B8, 0x6FA8DC, obstacles: true),
         new(3, 2, 160f, 0x5DB87A, 0xD9F2FF, 0x3B82D6),
         new(4, 0, 180f, 0x9BC95A, 0xFFD9C2, 0xE07A5F),
         new(5, 2, 180f, 0x6AB06F, 0xE3F6FF, 0x2F6FBF),
@@ -54,13 +59,27 @@ public static class LevelTemplates
             // The player in the middle, bots alternately left and right of it.
             int lane = i == 0 ? 0 : i % 2 == 1 ? -(i + 1) / 2 : i / 2;
             float x = lane * LaneSpacing;
-            float start = -10f, length = roadEnd - start;
-            box("Road", root.transform, new Vec3(x, -0.05f, start + length / 2f), new Vec3(RoadWidth, 0.1f, length), "18 GREY-DARK");
-            box("Kerb", root.transform, new Vec3(x - RoadWidth / 2f - 0.25f, 0f, start + length / 2f), new Vec3(0.5f, 0.2f, length), "21 GREY-LIGHT");
-            box("Kerb", root.transform, new Vec3(x + RoadWidth / 2f + 0.25f, 0f, start + length / 2f), new Vec3(0.5f, 0.2f, length), "21 GREY-LIGHT");
+            if (r.gap)
+            {
+                road(root.transform, x, -10f, GapStart);
+                road(root.transform, x, GapEnd, roadEnd);
+                rampOver(root.transform, x, GapStart);
+                if (r.tutorial)
+                    Object.Instantiate(Resources.Load<GameObject>(ObstacleTemplates.FirstJumpTutorialPath)!, root.transform,
+                        new Vec3(x, 0f, GapStart - 12f), Quaternion.Identity);
+            }
+            else road(root.transform, x, -10f, roadEnd);
+            if (r.obstacles)
+            {
+                foreach (float z in obstacleZ)
+                {
+                    Object.Instantiate(Resources.Load<GameObject>(ObstacleTemplates.CylinderPath)!, root.transform, new Vec3(x, 0f, z), Quaternion.Identity);
+                    rampOver(root.transform, x, z);
+                }
+            }
             Object.Instantiate(finish, root.transform, new Vec3(x, 0f, finishZ), Quaternion.Identity);
             for (float z = FirstStackZ; z < finishZ - 20f; z += StackEvery)
-                Object.Instantiate(stack, root.transform, new Vec3(x, 0f, z), Quaternion.Identity);
+                if (!nearRunUp(r, z)) Object.Instantiate(stack, root.transform, new Vec3(x, 0f, z), Quaternion.Identity);
             for (float z = FirstStackZ + StackEvery / 2f; z < finishZ - 20f; z += StackEvery * 3f)
                 Object.Instantiate(coin, root.transform, new Vec3(x, 0f, z), Quaternion.Identity);
             guide(root.transform, x, finishZ);
@@ -71,10 +90,40 @@ public static class LevelTemplates
         return root;
     }
 
-    /// <summary>An invisible volume before the finish where bots hold the finger and ramp up the staircase.</summary>
-    private static void guide(Transform root, float x, float finishZ)
+    private static void road(Transform root, float x, float fromZ, float toZ)
     {
-        float from = finishZ - GuideLength + 4f, to = finishZ + 4f;
+        float length = toZ - fromZ, middle = fromZ + length / 2f;
+        box("Road", root, new Vec3(x, -0.05f, middle), new Vec3(RoadWidth, 0.1f, length), "18 GREY-DARK");
+        box("Kerb", root, new Vec3(x - RoadWidth / 2f - 0.25f, 0f, middle), new Vec3(0.5f, 0.2f, length), "21 GREY-LIGHT");
+        box("Kerb", root, new Vec3(x + RoadWidth / 2f + 0.25f, 0f, middle), new Vec3(0.5f, 0.2f, length), "21 GREY-LIGHT");
+    }
+
+    /// <summary>Whether z lies in a run-up, where the stacks come densely instead.</summary>
+    private static bool nearRunUp(Recipe r, float z)
+    {
+        if (r.gap && z > GapStart - 30f && z < GapEnd) return true;
+        if (!r.obstacles) return false;
+        foreach (float o in obstacleZ)
+            if (z > o - 30f && z < o + 2f) return true;
+        return false;
+    }
+
+    /// <summary>Before something to ramp over at <paramref name="z"/>: a dense run of stacks and a guide over the take-off.</summary>
+    private static void rampOver(Transform root, float x, float z)
+    {
+        GameObject stack = Resources.Load<GameObject>(StackTemplates.StackPath)!;
+        float first = z - 30f;
+        for (int i = 0; i < RunUpStacks; i++)
+            Object.Instantiate(stack, root, new Vec3(x, 0f, first + i * RunUpStackSpacing), Quaternion.Identity);
+        guide(root, x, z - 12f, z - 1f);
+    }
+
+    /// <summary>An invisible volume before the finish where bots hold the finger and ramp up the staircase.</summary>
+    private static void guide(Transform root, float x, float finishZ) => guide(root, x, finishZ - GuideLength + 4f, finishZ + 4f);
+
+    /// <summary>An invisible volume where bots (and self-playing runs) hold the finger down.</summary>
+    private static void guide(Transform root, float x, float from, float to)
+    {
         var go = new GameObject("Control Guide", root);
         go.transform.localPosition = new Vec3(x, 1.5f, (from + to) / 2f);
         var volume = go.AddComponent<BoxCollider>();
