@@ -21,6 +21,7 @@ public class MainSceneTests : HeadlessTest
     [Fact]
     public void PressingPlayStartsTheLevelAndTheCarDrivesDownItsRoad()
     {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 2); // level 1 stops for its lesson
         GameManager gm = Launch();
         Level level = gm.level!;
         Assert.False(level.isPlaying);
