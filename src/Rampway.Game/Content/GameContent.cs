@@ -22,6 +22,7 @@ public static class GameContent
         SceneManager.RegisterScene(BootScene, BuildBoot);
         SceneManager.RegisterScene(MainScene, MainSceneBuilder.Build);
         GameSounds.Register();
+        Effects.EffectTemplates.Register();
         StackTemplates.Register();
         CarTemplates.Register();
         CameraRig.Register();

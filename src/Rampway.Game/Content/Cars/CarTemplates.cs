@@ -94,6 +94,9 @@ public static class CarTemplates
         car.rampStackTemplate = Resources.Load<GameObject>(Stacks.StackTemplates.RampPiecePath);
         car.bodyMeshRenderer = body;
         car.descriptor = descriptor;
+        car.cubeEffect = Effects.EffectTemplates.Load(Effects.EffectTemplates.CoinCubePath);
+        car.speedTrailEffectTemplate = Effects.EffectTemplates.Load(Effects.EffectTemplates.SpeedTrailPath);
+        descriptor.specialBoostEffect = Effects.EffectTemplates.Load(Effects.EffectTemplates.SpecialBoostBurstPath);
         Util.TransformUtils.setLayerRecursively(root.transform, LayerMask.NameToLayer("Car"));
         return root;
     }

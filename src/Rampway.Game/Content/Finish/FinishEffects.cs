@@ -42,6 +42,7 @@ internal static class FinishEffects
         p.fadeOut = true;
         p.startColor = Color.FromHex(0x7FF3FF);
         p.maxParticles = 14;
+        go.AddComponent<Rampway.Game.Effects.RemoveAfter>().seconds = 1f;
         return go;
     }
 

@@ -1,4 +1,5 @@
 using Rampway.Game.Cars;
+using Rampway.Game.Content.Effects;
 using Rampway.Game.Content.Finish;
 using Rampway.Game.Content.Obstacles;
 using Rampway.Game.Content.Stacks;
@@ -136,6 +137,7 @@ public static class LevelTemplates
     {
         var go = new GameObject("Descriptor", root);
         LevelDescriptor d = go.AddComponent<LevelDescriptor>();
+        d.plusOneEffectTemplate = EffectTemplates.Load(EffectTemplates.PlusOnePath);
         d.grassColor = Color.FromHex(r.grass);
         d.gradientFromColor = Color.FromHex(r.skyFrom);
         d.gradientToColor = Color.FromHex(r.skyTo);
