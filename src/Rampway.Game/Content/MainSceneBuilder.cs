@@ -16,7 +16,7 @@ public static class MainSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        buildSkyAndLight();
+        SceneLighting.Apply(0xBFE9FF, 0x4FA8F0, 0x4FA8F0, 0xBFE3F7, 0.012f);
         buildCamera();
 
         new GameObject("Setting").AddComponent<Setting>();
@@ -27,22 +27,6 @@ public static class MainSceneBuilder
         new GameObject("Ad Overlay").AddComponent<AdOverlay>();
         buildCarSelection();
         buildGameManager();
-    }
-
-    private static void buildSkyAndLight()
-    {
-        var sky = new Material(ShaderKind.SkyGradient, "Sky");
-        sky.SetColor("_Color1", Color.FromHex(0xBFE9FF));
-        sky.SetColor("_Color2", Color.FromHex(0x4FA8F0));
-        sky.SetColor("_Color3", Color.FromHex(0x4FA8F0));
-        RenderSettings.skybox = sky;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.FromHex(0xBFE3F7);
-        RenderSettings.fogDensity = 0.012f;
-        RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.6f);
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(60f, -50f, 0f);
     }
 
     private static void buildCamera()

@@ -28,16 +28,7 @@ internal static class FinishGallery
 
     private static void BuildScene(bool onLastTile)
     {
-        var sky = new Material(ShaderKind.SkyGradient, "Sky");
-        sky.SetColor("_Color1", Color.FromHex(0xFFE3B8));
-        sky.SetColor("_Color2", Color.FromHex(0x9BC7F0));
-        sky.SetColor("_Color3", Color.FromHex(0x3D7FD6));
-        RenderSettings.skybox = sky;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.FromHex(0xB9D6F2);
-        RenderSettings.fogDensity = 0.004f;
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
-        new GameObject("Sun").AddComponent<Light>().transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        SceneLighting.Apply(0xFFE3B8, 0x9BC7F0, 0x3D7FD6, 0xB9D6F2, 0.004f);
 
         Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath)!);
         new GameObject("Director").AddComponent<FinishGalleryDirector>().putCarOnLastTile = onLastTile;

@@ -20,10 +20,7 @@ public static class HudGallery
 
     private static void Build(Scene scene)
     {
-        var sky = new Material(ShaderKind.SkyGradient, "HUD gallery sky");
-        RenderSettings.skybox = sky;
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
-        new GameObject("Sun").AddComponent<Light>().transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        SceneLighting.Apply(0xBFE9FF, 0x4FA8F0, 0x4FA8F0, 0xBFE3F7, 0.012f);
 
         // Switched off before its first frame, the game manager loads nothing: it only answers the screens.
         var game = new GameObject("Game Manager");

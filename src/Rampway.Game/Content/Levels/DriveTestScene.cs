@@ -5,19 +5,7 @@ internal static class DriveTestScene
 {
     public static void Build(Scene scene)
     {
-        var sky = new Material(ShaderKind.SkyGradient, "Sky");
-        sky.SetColor("_Color1", Color.FromHex(0xF2C6A0));
-        sky.SetColor("_Color2", Color.FromHex(0x9BC7F0));
-        sky.SetColor("_Color3", Color.FromHex(0x3D7FD6));
-        RenderSettings.skybox = sky;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.FromHex(0x9BC7F0);
-        RenderSettings.fogDensity = 0.006f;
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
-
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        SceneLighting.Apply(0xF2C6A0, 0x9BC7F0, 0x3D7FD6, 0x9BC7F0, 0.006f);
         GameObject field = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Plane);
         field.name = "Field";
         field.transform.position = new Vec3(-40f, -1.5f, 150f);

@@ -13,19 +13,7 @@ internal static class RampTestScene
 
     public static void Build(Scene scene)
     {
-        var sky = new Material(ShaderKind.SkyGradient, "Sky");
-        sky.SetColor("_Color1", Color.FromHex(0xFFD9B3));
-        sky.SetColor("_Color2", Color.FromHex(0xA8D4F5));
-        sky.SetColor("_Color3", Color.FromHex(0x4A8FE0));
-        RenderSettings.skybox = sky;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.FromHex(0xA8D4F5);
-        RenderSettings.fogDensity = 0.006f;
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
-
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        SceneLighting.Apply(0xFFD9B3, 0xA8D4F5, 0x4A8FE0, 0xA8D4F5, 0.006f);
         GameObject ground = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Plane);
         ground.name = "Ground";
         Object.DestroyImmediate(ground.GetComponent<Collider>());

@@ -19,7 +19,7 @@ public static class ScreensGallery
 
     private static void Build(Scene scene)
     {
-        Sky();
+        SceneLighting.Apply(0xBFE9FF, 0x4FA8F0, 0x4FA8F0, 0xBFE3F7, 0.012f);
         int level = int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), out int n) && n > 0 ? n : 7;
 
         // The screens ask the game manager for the level number and the car collection. Switched off before its
@@ -48,19 +48,5 @@ public static class ScreensGallery
         AdMediationService.ShowBanner("gallery-banner");
         new GameObject("Ad Overlay").AddComponent<AdOverlay>();
         new GameObject("Gallery").AddComponent<ScreensGalleryDriver>().only = Environment.GetEnvironmentVariable(ScreenVariable);
-    }
-
-    /// <summary>Sky and sun; the level colours the sky itself.</summary>
-    private static void Sky()
-    {
-        var sky = new Material(ShaderKind.SkyGradient, "Gallery sky");
-        sky.SetColor("_Color1", Color.FromHex(0xBFE9FF));
-        sky.SetColor("_Color2", Color.FromHex(0x4FA8F0));
-        sky.SetColor("_Color3", Color.FromHex(0x4FA8F0));
-        RenderSettings.skybox = sky;
-        RenderSettings.fog = true;
-        RenderSettings.fogDensity = 0.012f;
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
-        new GameObject("Sun").AddComponent<Light>().transform.rotation = Rotation.Euler(50f, -30f, 0f);
     }
 }

@@ -1,0 +1,22 @@
+namespace Rampway.Game.Content;
+
+/// <summary>The outdoor look every scene of the game shares: a three-colour sky, exponential fog, ambient light and the sun.</summary>
+public static class SceneLighting
+{
+    public static void Apply(uint skyLow, uint skyMiddle, uint skyHigh, uint fog, float fogDensity)
+    {
+        var sky = new Material(ShaderKind.SkyGradient, "Sky");
+        sky.SetColor("_Color1", Color.FromHex(skyLow));
+        sky.SetColor("_Color2", Color.FromHex(skyMiddle));
+        sky.SetColor("_Color3", Color.FromHex(skyHigh));
+        RenderSettings.skybox = sky;
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Color.FromHex(fog);
+        RenderSettings.fogDensity = fogDensity;
+        RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.6f);
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>();
+        // High and from the side, so both the car's front (start screen) and its back (driving) catch light.
+        sun.transform.rotation = Rotation.Euler(60f, -50f, 0f);
+    }
+}
