@@ -19,15 +19,15 @@ public static class LevelTemplates
     private const int RunUpStacks = 16;
     private static readonly float[] obstacleZ = [75f];
 
-    /// <summary>A level: bots, road length, colours; a gap to ramp over (with the first-jump lesson on level 1); obstacles to ramp over.</summary>
-    private sealed record Recipe(int number, int bots, float finishZ, uint grass, uint skyFrom, uint skyTo, bool gap = false, bool tutorial = false, bool obstacles = false);
+    /// <summary>A level: bots, road length, colours; a gap to ramp over (with the first-jump lesson on level 1); obstacles to ramp over; a bot on a curved road.</summary>
+    private sealed record Recipe(int number, int bots, float finishZ, uint grass, uint skyFrom, uint skyTo, bool gap = false, bool tutorial = false, bool obstacles = false, bool curvedBot = false);
 
     // Races from level 3 on, every second level; roads grow longer as the levels climb.
     private static readonly Recipe[] recipes =
     [
         new(1, 0, 140f, 0x6CC26A, 0xBFE9FF, 0x4FA8F0, gap: true, tutorial: true),
         new(2, 0, 160f, 0x8CCB5E, 0xFFE3B8, 0x6FA8DC, obstacles: true),
-        new(3, 2, 160f, 0x5DB87A, 0xD9F2FF, 0x3B82D6),
+        new(3, 2, 160f, 0x5DB87A, 0xD9F2FF, 0x3B82D6, curvedBot: true),
         new(4, 0, 180f, 0x9BC95A, 0xFFD9C2, 0xE07A5F),
         new(5, 2, 180f, 0x6AB06F, 0xE3F6FF, 0x2F6FBF),
         new(6, 0, 200f, 0xB5C95A, 0xFFF0C9, 0xF2A65A),
@@ -60,6 +60,11 @@ public static class LevelTemplates
             // The player in the middle, bots alternately left and right of it.
             int lane = i == 0 ? 0 : i % 2 == 1 ? -(i + 1) / 2 : i / 2;
             float x = lane * LaneSpacing;
+            if (r.curvedBot && lane == 1)
+            {
+                curvedLane(root.transform, x, finishZ, finish, stack, coin);
+                continue;
+            }
             if (r.gap)
             {
                 road(root.transform, x, -10f, GapStart);
@@ -89,6 +94,36 @@ public static class LevelTemplates
             placeholder.AddComponent<CarPlaceholder>().isBot = lane != 0;
         }
         return root;
+    }
+
+    /// <summary>A bot's road that swings out to the side and runs straight again into its finish.</summary>
+    private static void curvedLane(Transform root, float x, float finishZ, GameObject finish, GameObject stack, GameObject coin)
+    {
+        const float swing = 6f;
+        float roadEnd = finishZ + FinishTemplates.FirstTileDistance;
+        var curve = new GameObject("Curved Road", root);
+        var path = curve.AddComponent<PathComponent>();
+        path.bezierPath = new BezierCurvePath([
+            new Vec3(x, 0f, -10f), new Vec3(x, 0f, 40f), new Vec3(x + swing, 0f, 90f),
+            new Vec3(x + swing, 0f, finishZ - 20f), new Vec3(x + swing, 0f, roadEnd)]);
+        var mesh = curve.AddComponent<RoadMeshBuilder>();
+        mesh.pathComponent = path;
+        mesh.roadWidth = RoadWidth;
+        mesh.roadMaterial = new Material(ShaderKind.Diffuse, "18 GREY-DARK");
+        mesh.undersideMaterial = mesh.sideMaterial = new Material(ShaderKind.Diffuse, "21 GREY-LIGHT");
+        curve.AddComponent<PathOrientationTransformer>().pathComponent = path;
+
+        SampledPath sampled = path.path;
+        float finishDistance = sampled.GetClosestDistanceAlongPath(new Vec3(x + swing, 0f, finishZ));
+        Object.Instantiate(finish, root, sampled.GetPointAtDistance(finishDistance), Rotation.LookRotation(sampled.GetDirectionAtDistance(finishDistance)));
+        for (float d = FirstStackZ; d < finishDistance - 20f; d += StackEvery)
+            Object.Instantiate(stack, root, sampled.GetPointAtDistance(d), Rotation.LookRotation(sampled.GetDirectionAtDistance(d)));
+        for (float d = FirstStackZ + StackEvery / 2f; d < finishDistance - 20f; d += StackEvery * 3f)
+            Object.Instantiate(coin, root, sampled.GetPointAtDistance(d), Quaternion.Identity);
+        guide(root, x + swing, finishZ);
+        var placeholder = new GameObject("Bot Car", root);
+        placeholder.transform.localPosition = new Vec3(x, 0.6f, 0f);
+        placeholder.AddComponent<CarPlaceholder>().isBot = true;
     }
 
     private static void road(Transform root, float x, float fromZ, float toZ)
