@@ -22,4 +22,22 @@ public class FinishTileWallTests : FinishFixture
         Assert.False(player.forwardForceEnabled);
         Assert.True(bot.forwardForceEnabled);
     }
+
+    [Fact]
+    public void TheWallClearsTheLevelsRampPieces()
+    {
+        global::Rampway.Game.Content.Stacks.StackTemplates.Register();
+        GameObject piece = Object.Instantiate(Resources.Load<GameObject>(global::Rampway.Game.Content.Stacks.StackTemplates.RampPiecePath)!, level.transform,
+            new Vec3(20f, 0f, 30f), Quaternion.Identity);
+        GameObject wall = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Cube);
+        wall.transform.position = new Vec3(0f, 0.5f, 4f);
+        wall.transform.localScale = new Vec3(3f, 3f, 1f);
+        wall.AddComponent<FinishTileWall>();
+        run.Step();
+        player.GetComponent<Rigidbody>()!.velocity = new Vec3(0f, 0f, 10f);
+        run.StepSeconds(0.5f);
+        Assert.False(piece.isDestroyed);
+        run.StepSeconds(2.5f);
+        Assert.True(piece.isDestroyed);
+    }
 }
