@@ -27,7 +27,7 @@ public static class EffectTemplates
         var go = new GameObject("PlusOne");
         TextMesh label = go.AddComponent<TextMesh>();
         label.text = "+1";
-        label.fontSize = 10;
+        label.fontSize = 6;
         label.color = Color.FromHex(0xFFE14D);
         go.AddComponent<RiseAndFade>();
         return go;

@@ -4,6 +4,7 @@ using Rampway.Game.Content.Finish;
 using Rampway.Game.Content.Obstacles;
 using Rampway.Game.Content.Stacks;
 using Rampway.Game.Flow;
+using Rampway.Game.Objects;
 
 namespace Rampway.Game.Content.Levels;
 
@@ -20,13 +21,13 @@ public static class LevelTemplates
     private static readonly float[] obstacleZ = [75f];
 
     /// <summary>A level: bots, road length, colours; a gap to ramp over (with the first-jump lesson on level 1); obstacles to ramp over; a bot on a curved road.</summary>
-    private sealed record Recipe(int number, int bots, float finishZ, uint grass, uint skyFrom, uint skyTo, bool gap = false, bool tutorial = false, bool obstacles = false, bool curvedBot = false);
+    private sealed record Recipe(int number, int bots, float finishZ, uint grass, uint skyFrom, uint skyTo, bool gap = false, bool tutorial = false, bool obstacles = false, bool curvedBot = false, bool finishWall = false);
 
     // Races from level 3 on, every second level; roads grow longer as the levels climb.
     private static readonly Recipe[] recipes =
     [
         new(1, 0, 140f, 0x6CC26A, 0xBFE9FF, 0x4FA8F0, gap: true, tutorial: true),
-        new(2, 0, 160f, 0x8CCB5E, 0xFFE3B8, 0x6FA8DC, obstacles: true),
+        new(2, 0, 160f, 0x8CCB5E, 0xFFE3B8, 0x6FA8DC, obstacles: true, finishWall: true),
         new(3, 2, 160f, 0x5DB87A, 0xD9F2FF, 0x3B82D6, curvedBot: true),
         new(4, 0, 180f, 0x9BC95A, 0xFFD9C2, 0xE07A5F),
         new(5, 2, 180f, 0x6AB06F, 0xE3F6FF, 0x2F6FBF),
@@ -84,6 +85,7 @@ public static class LevelTemplates
                 }
             }
             Object.Instantiate(finish, root.transform, new Vec3(x, 0f, finishZ), Quaternion.Identity);
+            if (r.finishWall) wall(root.transform, x, roadEnd);
             for (float z = FirstStackZ; z < finishZ - 20f; z += StackEvery)
                 if (!nearRunUp(r, z)) Object.Instantiate(stack, root.transform, new Vec3(x, 0f, z), Quaternion.Identity);
             for (float z = FirstStackZ + StackEvery / 2f; z < finishZ - 20f; z += StackEvery * 3f)
@@ -124,6 +126,13 @@ public static class LevelTemplates
         var placeholder = new GameObject("Bot Car", root);
         placeholder.transform.localPosition = new Vec3(x, 0.6f, 0f);
         placeholder.AddComponent<CarPlaceholder>().isBot = true;
+    }
+
+    /// <summary>A low wall at the foot of the staircase: a car that runs into it loses its push, its stacks and the level's ramp pieces.</summary>
+    private static void wall(Transform root, float x, float z)
+    {
+        GameObject go = box("Finish Wall", root, new Vec3(x, 0.3f, z - 0.25f), new Vec3(RoadWidth, 0.6f, 0.5f), "21 GREY-LIGHT");
+        go.AddComponent<FinishTileWall>();
     }
 
     private static void road(Transform root, float x, float fromZ, float toZ)
