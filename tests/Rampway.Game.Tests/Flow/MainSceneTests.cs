@@ -43,6 +43,34 @@ public class MainSceneTests : HeadlessTest
         Assert.Null(gm.level.playerCar.GetComponent<CarTouchInputProvider>());
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void EachOfTheFirstLevelsIsFinishedWhenPlayedByItself(int levelNumber, int seed)
+    {
+        Random.FixSeed(seed);
+        SettingsStore.setInt(GameManager.LevelIndexKey, levelNumber);
+        LevelOutcome? outcome = null;
+        void record(LevelOutcome o) => outcome ??= o;
+        GameManager.outcomeDecided += record;
+        try
+        {
+            AutoPlay.installInto(GameContent.MainScene);
+            Launch();
+            for (int frame = 0; frame < 3600 && outcome == null; frame++) host.Step();
+        }
+        finally
+        {
+            GameManager.outcomeDecided -= record;
+            Random.ClearFixedSeed();
+        }
+        Assert.NotNull(outcome);
+        Assert.Equal("completed", outcome!.outcome);
+        Assert.Equal(levelNumber, outcome.level);
+        Assert.InRange(outcome.tile, 1, 150);
+    }
+
     [Fact]
     public void LevelThreeIsARaceOfThreeCars()
     {
