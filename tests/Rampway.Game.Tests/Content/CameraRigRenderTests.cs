@@ -11,15 +11,6 @@ public class CameraRigRenderTests
     private const int Width = 320, Height = 180;
     private static readonly Color carColor = Color.FromHex(0xE8303C);
 
-    private static GameObject Box(Vec3 position, Vec3 size, Color color, ShaderKind shader = ShaderKind.Unlit)
-    {
-        GameObject box = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Cube);
-        box.transform.position = position;
-        box.transform.localScale = size;
-        box.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(shader) { color = color };
-        return box;
-    }
-
     [RenderFact]
     public void EveryPoseShowsTheCarWholeInTheMiddleOfTheView()
     {
@@ -30,9 +21,10 @@ public class CameraRigRenderTests
         var target = new RenderTexture(Width, Height);
         try
         {
-            Box(new Vec3(0f, -0.05f, 40f), new Vec3(6f, 0.1f, 120f), Color.FromHex(0x5A5F6B), ShaderKind.Diffuse);
-            for (int i = 1; i <= 6; i++) Box(new Vec3(i % 2 == 0 ? 1.2f : -1.2f, 0.25f, 5f * i), new Vec3(0.8f, 0.5f, 0.4f), Color.FromHex(0xF5B928), ShaderKind.Diffuse);
-            GameObject carBody = Box(new Vec3(0f, 0.35f, 0f), new Vec3(1f, 0.7f, 2f), carColor);
+            OffscreenView.Box(new Vec3(0f, -0.05f, 40f), Color.FromHex(0x5A5F6B), ShaderKind.Diffuse, new Vec3(6f, 0.1f, 120f));
+            for (int i = 1; i <= 6; i++)
+                OffscreenView.Box(new Vec3(i % 2 == 0 ? 1.2f : -1.2f, 0.25f, 5f * i), Color.FromHex(0xF5B928), ShaderKind.Diffuse, new Vec3(0.8f, 0.5f, 0.4f));
+            GameObject carBody = OffscreenView.Box(new Vec3(0f, 0.35f, 0f), carColor, size: new Vec3(1f, 0.7f, 2f));
             Car car = carBody.AddComponent<Car>();
             car.enabled = false;
             car.cameraClimbingEnabled = false;

@@ -11,18 +11,10 @@ public class ObstacleRenderTests
     [RenderFact]
     public void EveryObstacleKindStandsOnTheRoadInItsColour()
     {
-        using var host = new WindowHost(new WindowOptions { width = 320, height = 200, msaa = false, vsync = false });
-        SceneManager.CreateEmptyScene();
+        using var view = new OffscreenView(Width, Height, Color.FromHex(0x8FD3FF), sunlit: true);
+        Camera camera = view.camera;
         ObstacleTemplates.Register();
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
-        new GameObject("Sun").AddComponent<Light>().transform.rotation = Rotation.Euler(50f, -30f, 0f);
-        var target = new RenderTexture(Width, Height);
-        var cameraObject = new GameObject("Camera") { tag = Camera.MainCameraTag };
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Color.FromHex(0x8FD3FF);
-        camera.targetTexture = target;
-        cameraObject.transform.SetPositionAndRotation(new Vec3(0f, 7f, -9f), Rotation.LookRotation(new Vec3(0f, -6f, 15f)));
+        camera.transform.SetPositionAndRotation(new Vec3(0f, 7f, -9f), Rotation.LookRotation(new Vec3(0f, -6f, 15f)));
 
         string[] paths =
         [
@@ -40,18 +32,11 @@ public class ObstacleRenderTests
             GameObject template = Resources.Load<GameObject>(paths[i])!;
             Object.Instantiate(template, null, new Vec3(x, 0f, 6f), template.transform.rotation);
         }
-        for (int i = 0; i < 30; i++) host.RunFrame(1f / 60f);
-
-        camera.Render();
-        var shot = new Texture2D(Width, Height);
-        shot.ReadPixels(target);
-        string file = Path.Combine(Path.GetTempPath(), "rampway-render", "obstacles.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, shot.EncodeToPNG());
+        view.Frames(30);
+        Texture2D shot = view.Capture(keepAs: "obstacles");
 
         Vec3 wallPixel = camera.WorldToScreenPoint(new Vec3(-15f, 1.5f, 6f));
         Color wall = shot.GetPixel((int)wallPixel.X, (int)wallPixel.Y);
         Assert.True(wall.r > wall.g + 0.2f && wall.r > wall.b + 0.2f, $"the wall looks {wall}");
-        target.Release();
     }
 }

@@ -16,18 +16,11 @@ public class PlatformRenderTests
     [RenderFact]
     public void FadedPlatformShowsWhatIsBehindItAndBrokenSlabFallsInPieces()
     {
-        using var host = new WindowHost(new WindowOptions { width = 320, height = 200, msaa = false, vsync = false });
-        SceneManager.CreateEmptyScene();
+        using var view = new OffscreenView(Width, Height, Color.FromHex(0x8FD3FF), sunlit: true);
+        Camera camera = view.camera;
         PlatformTemplates.Register();
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
-        new GameObject("Sun").AddComponent<Light>().transform.rotation = Rotation.Euler(50f, -30f, 0f);
-        var target = new RenderTexture(Width, Height);
-        var cameraObject = new GameObject("Camera") { tag = Camera.MainCameraTag };
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Color.FromHex(0x8FD3FF);
-        camera.targetTexture = target;
-        cameraObject.transform.SetPositionAndRotation(new Vec3(-14f, 10f, -10f), Rotation.LookRotation(new Vec3(14f, -7f, 20f)));
+        GameTestScenes.AddFollowCamera(); // the level points one at its player's car
+        camera.transform.SetPositionAndRotation(new Vec3(-14f, 10f, -10f), Rotation.LookRotation(new Vec3(14f, -7f, 20f)));
 
         var root = new GameObject("Level");
         var descriptor = root.AddComponent<LevelDescriptor>();
@@ -43,24 +36,18 @@ public class PlatformRenderTests
         Platform crumbling = Spawn(root, PlatformTemplates.CrumblingPlatformPath, new Vec3(3f, 3f, 0f));
         // A red car inside the zone of the left platform, held still, so that the platform fades around it.
         Car(root.transform, new Vec3(-5f, 1.5f, 10f), Color.red).GetComponent<Rigidbody>()!.useGravity = false;
-        for (int i = 0; i < 15; i++) host.RunFrame(1f / 60f);
+        view.Frames(15);
         crumbling.activateDestructibleGravity();
-        for (int i = 0; i < 20; i++) host.RunFrame(1f / 60f);
+        view.Frames(20);
 
         Assert.True(faded.isFadedOut);
         Assert.False(crumbling.isFadedOut);
-        camera.Render();
-        var shot = new Texture2D(Width, Height);
-        shot.ReadPixels(target);
-        string file = Path.Combine(Path.GetTempPath(), "rampway-render", "platforms.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, shot.EncodeToPNG());
+        Texture2D shot = view.Capture(keepAs: "platforms");
 
         // The red car shows through the faded platform's ground; the solid ground of the other hides all behind it.
         Vec3 carPixel = camera.WorldToScreenPoint(new Vec3(-5f, 1.5f, 10f));
         Color seen = shot.GetPixel((int)carPixel.X, (int)carPixel.Y);
         Assert.True(seen.r > seen.g + 0.15f && seen.r > seen.b + 0.15f, $"the car behind the faded platform looks {seen}");
-        target.Release();
     }
 
     private static Platform Spawn(GameObject level, string path, Vec3 at) =>

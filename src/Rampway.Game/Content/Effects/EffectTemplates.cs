@@ -58,20 +58,11 @@ public static class EffectTemplates
     private static GameObject burst(string name, int count, float lifetime, float speed, float size, Color color, float gravity)
     {
         var go = new GameObject(name);
-        ParticleSystem p = go.AddComponent<ParticleSystem>();
-        p.loop = false;
-        p.duration = 0.2f;
-        p.emissionRate = 0f;
-        p.bursts.Add(new ParticleBurst(0f, count));
-        p.startLifetime = lifetime;
-        p.startSpeed = speed;
-        p.startSize = size;
+        ParticleSystem p = Particles.OneShotBurst(go, count, 0.2f, lifetime, speed, size, coneAngle: 70f);
         p.endSizeScale = 0.3f;
-        p.coneAngle = 70f;
         p.gravityModifier = gravity;
         p.startColor = color;
         p.fadeOut = true;
-        p.maxParticles = count;
         go.AddComponent<RemoveAfter>().seconds = lifetime + 0.3f;
         return go;
     }

@@ -1,3 +1,6 @@
+using Rampway.Game.Content.Effects;
+using Rampway.Game.Effects;
+
 namespace Rampway.Game.Content.Finish;
 
 /// <summary>The particle effects of the finish and the pick-ups: all one-shot, none loops.</summary>
@@ -29,20 +32,11 @@ internal static class FinishEffects
     public static GameObject BuildDiamondSparkle()
     {
         var go = new GameObject("DiamondSparkle");
-        ParticleSystem p = go.AddComponent<ParticleSystem>();
-        p.loop = false;
-        p.duration = 0.3f;
-        p.emissionRate = 0f;
-        p.bursts.Add(new ParticleBurst(0f, 14));
-        p.startLifetime = 0.45f;
-        p.startSpeed = 4f;
-        p.startSize = 0.16f;
+        ParticleSystem p = Particles.OneShotBurst(go, 14, 0.3f, 0.45f, 4f, 0.16f, coneAngle: 180f);
         p.endSizeScale = 0.2f;
-        p.coneAngle = 180f;
         p.fadeOut = true;
         p.startColor = Color.FromHex(0x7FF3FF);
-        p.maxParticles = 14;
-        go.AddComponent<Rampway.Game.Effects.RemoveAfter>().seconds = 1f;
+        go.AddComponent<RemoveAfter>().seconds = 1f;
         return go;
     }
 
@@ -51,19 +45,10 @@ internal static class FinishEffects
     {
         var go = new GameObject("TouchBurst", tile);
         go.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
-        ParticleSystem p = go.AddComponent<ParticleSystem>();
+        ParticleSystem p = Particles.OneShotBurst(go, 70, 0.5f, 1.6f, 11f, 0.3f, coneAngle: 40f);
         p.playOnAwake = false;
-        p.loop = false;
-        p.duration = 0.5f;
-        p.emissionRate = 0f;
-        p.bursts.Add(new ParticleBurst(0f, 70));
-        p.startLifetime = 1.6f;
-        p.startSpeed = 11f;
-        p.startSize = 0.3f;
-        p.coneAngle = 40f;
         p.gravityModifier = 1f;
         p.randomColors.AddRange(FinishTemplates.confettiColors);
-        p.maxParticles = 70;
         return p;
     }
 
