@@ -1,3 +1,5 @@
+using Rampway.Game.LevelGen;
+
 namespace Rampway.Game.Util;
 
 /// <summary>
@@ -10,6 +12,9 @@ public static class RandomUtils
 
     /// <summary>A whole number in [fromInclusive, toExclusive); equal bounds give that bound.</summary>
     public static int getRange(int fromInclusive, int toExclusive) => rand.Next(fromInclusive, toExclusive);
+
+    /// <summary>A uniform integer in [i.x, i.y); equal bounds give that bound.</summary>
+    public static int getRange(IntVec2 i) => getRange(i.x, i.y);
 
     /// <summary>A float in [v.x, v.y].</summary>
     public static float getRange(Vec2 v) => Random.Range(v.X, v.Y);

@@ -1,3 +1,5 @@
+using Rampway.Game.LevelGen;
+
 namespace Rampway.Game.Util;
 
 /// <summary>Geometry helpers of <see cref="TransformUtils"/>.</summary>
@@ -95,6 +97,7 @@ public sealed partial class TransformUtils
     public static Vec2 toV2(Vec3 v) => new(v.X, v.Y);
     public static List<Vec3> toV3(List<Vec2> list) => list.ConvertAll(toV3);
     public static List<Vec2> toV2(List<Vec3> list) => list.ConvertAll(toV2);
+    public static List<Vec2> toV2(List<IntVec2> coords) => coords.ConvertAll(c => c.toV2());
 
     /// <summary>With a positive threshold, |a − b| ≤ threshold; otherwise the engine's float comparison.</summary>
     public static bool Approximately(float a, float b, float threshold) =>
