@@ -62,6 +62,9 @@ public sealed class Material : Object, ICloneableAsset
         set => renderQueueValue = value;
     }
 
+    /// <summary>The render queue as set, −1 when left to the shader (the template writer keeps that distinction).</summary>
+    internal int rawRenderQueue => renderQueueValue;
+
     /// <summary>True when drawn in the transparent pass (alpha blended, back to front).</summary>
     public bool isTransparent =>
         shader == ShaderKind.TransparentDiffuse || renderQueue >= QueueTransparent ||

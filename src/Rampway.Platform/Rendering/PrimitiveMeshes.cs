@@ -18,6 +18,14 @@ public static class PrimitiveMeshes
         return mesh;
     }
 
+    /// <summary>The shape whose shared mesh <paramref name="mesh"/> is; null for every other mesh, built copies included.</summary>
+    internal static PrimitiveType? SharedTypeOf(Mesh mesh)
+    {
+        foreach (var kv in shared)
+            if (ReferenceEquals(kv.Value, mesh)) return kv.Key;
+        return null;
+    }
+
     /// <summary>A new object in the active scene named after the shape, with a mesh filter, a mesh renderer and a matching collider.</summary>
     public static GameObject CreatePrimitive(PrimitiveType type)
     {

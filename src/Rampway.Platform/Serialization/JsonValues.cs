@@ -5,7 +5,7 @@ using System.Text.Json.Nodes;
 
 namespace Rampway.Platform;
 
-/// <summary>How references are written and read: inside the tree by path, outside it by resource path.</summary>
+/// <summary>How references are written and read: inside the tree by path, outside it by resource path or as a template's own asset.</summary>
 internal interface IReferenceCodec
 {
     JsonNode? WriteReference(Object target);
@@ -15,11 +15,15 @@ internal interface IReferenceCodec
 /// <summary>Field values to JSON and back, by the kinds of <see cref="FieldWalker"/>.</summary>
 internal static class JsonValues
 {
-    public static JsonObject WriteFields(object source, IReferenceCodec? refs)
+    /// <summary>The serialized fields as an object; a field that cannot be written goes to <paramref name="fail"/> if given.</summary>
+    public static JsonObject WriteFields(object source, IReferenceCodec? refs, Action<string, Exception>? fail = null)
     {
         var obj = new JsonObject();
         foreach (FieldInfo f in FieldWalker.SerializedFields(source.GetType()))
-            obj[f.Name] = Write(f.GetValue(source), f.FieldType, refs);
+        {
+            try { obj[f.Name] = Write(f.GetValue(source), f.FieldType, refs); }
+            catch (InvalidOperationException e) when (fail != null) { fail(f.Name, e); }
+        }
         return obj;
     }
 

@@ -29,7 +29,7 @@ public static class TemplateReader
         try
         {
             using (TemplateScope.Open()) root = reader.BuildNode(rootNode, null, "");
-            reader.ResolveFields(root);
+            reader.ResolveFields(root, rootNode["assets"]);
             return root;
         }
         catch
@@ -105,15 +105,29 @@ public static class TemplateReader
             }
         }
 
-        public void ResolveFields(GameObject root)
+        public void ResolveFields(GameObject root, JsonNode? assetTable)
         {
-            var codec = new Codec(root.transform);
+            var codec = new Codec(root.transform, ReadAssets(assetTable, root.name));
             foreach ((Component component, JsonObject fields, string nodePath) in pending)
             {
                 codec.nodePath = nodePath;
                 JsonValues.ReadFields(component, fields, codec,
                     (field, e) => throw Fail(nodePath, component.GetType().Name + "." + field, e.Message, e));
             }
+        }
+
+        /// <summary>The root's asset table, built before any field refers to it.</summary>
+        private List<Object> ReadAssets(JsonNode? table, string rootPath)
+        {
+            var assets = new List<Object>();
+            if (table == null) return assets;
+            if (table is not JsonArray entries) throw Fail(rootPath, "assets", "expected an array");
+            for (int i = 0; i < entries.Count; i++)
+            {
+                try { assets.Add(InlineAssets.Read(entries[i])); }
+                catch (FormatException e) { throw Fail(rootPath, $"assets[{i}]", e.Message, e); }
+            }
+            return assets;
         }
 
         private TemplateFormatException Fail(string path, string? field, string problem, Exception? inner = null) =>
@@ -140,7 +154,7 @@ public static class TemplateReader
         }
     }
 
-    private sealed class Codec(Transform root) : IReferenceCodec
+    private sealed class Codec(Transform root, List<Object> assets) : IReferenceCodec
     {
         public string nodePath = "";
 
@@ -148,7 +162,7 @@ public static class TemplateReader
 
         public Object? ReadReference(JsonNode node, Type expected)
         {
-            if (node is not JsonObject o) throw new FormatException("a reference is an object with \"ref\" or \"resource\"");
+            if (node is not JsonObject o) throw new FormatException("a reference is an object with \"ref\", \"resource\", \"asset\" or \"primitive\"");
             Object? found;
             if (o["resource"] is JsonNode res)
             {
@@ -161,7 +175,19 @@ public static class TemplateReader
                 Transform target = TreePaths.Resolve(root, path) ?? throw new FormatException($"no object at \"{path}\" in the template");
                 found = ResolveComponent(target, o);
             }
-            else throw new FormatException("a reference needs \"ref\" or \"resource\"");
+            else if (o["asset"] is JsonNode a)
+            {
+                int id = a.GetValue<int>();
+                found = (uint)id < (uint)assets.Count ? assets[id] : throw new FormatException($"no asset {id} in the template's table of {assets.Count}");
+            }
+            else if (o["primitive"] is JsonNode p)
+            {
+                string shape = p.GetValue<string>();
+                found = Enum.TryParse(shape, out PrimitiveType type) && type.ToString() == shape
+                    ? PrimitiveMeshes.Get(type)
+                    : throw new FormatException($"unknown primitive \"{shape}\"");
+            }
+            else throw new FormatException("a reference needs \"ref\", \"resource\", \"asset\" or \"primitive\"");
             if (!expected.IsInstanceOfType(found))
                 throw new FormatException($"expected a {expected.Name}, the reference is a {found.GetType().Name}");
             return found;

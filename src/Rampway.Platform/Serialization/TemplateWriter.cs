@@ -3,7 +3,10 @@ using System.Text.Json.Nodes;
 
 namespace Rampway.Platform;
 
-/// <summary>Writes a template tree as JSON: nodes with placement, components with their serialized fields, children.</summary>
+/// <summary>
+/// Writes a template tree as JSON: nodes with placement, components with their serialized fields, children.
+/// Materials and meshes made in code go once into the root's "assets" table; the same tree always gives the same text.
+/// </summary>
 public static class TemplateWriter
 {
     private static readonly JsonSerializerOptions indented = new() { WriteIndented = true };
@@ -18,7 +21,13 @@ public static class TemplateWriter
         File.Move(tmp, file, overwrite: true);
     }
 
-    public static JsonObject ToJson(GameObject root) => WriteNode(root, new Codec(root.transform));
+    public static JsonObject ToJson(GameObject root)
+    {
+        var codec = new Codec(root.transform);
+        JsonObject node = WriteNode(root, codec);
+        if (codec.assets.Count > 0) node["assets"] = codec.assets;
+        return node;
+    }
 
     private static JsonObject WriteNode(GameObject go, Codec codec)
     {
@@ -39,7 +48,8 @@ public static class TemplateWriter
             if (c is Transform || c.isDestroyed) continue;
             var entry = new JsonObject { ["type"] = ComponentTypes.NameOf(c.GetType()) };
             if (c is Behaviour { enabled: false } or Collider { enabled: false }) entry["enabled"] = false;
-            entry["fields"] = JsonValues.WriteFields(c, codec);
+            entry["fields"] = JsonValues.WriteFields(c, codec, (field, e) =>
+                throw new InvalidOperationException($"node \"{codec.NodePathOf(t)}\", field \"{c.GetType().Name}.{field}\": {e.Message}", e));
             components.Add(entry);
         }
         node["components"] = components;
@@ -51,6 +61,17 @@ public static class TemplateWriter
 
     private sealed class Codec(Transform root) : IReferenceCodec
     {
+        /// <summary>The asset table: entry i is the asset written as {"asset": i}, in first-reference order.</summary>
+        public readonly JsonArray assets = new();
+        private readonly Dictionary<Object, int> assetIds = new(ReferenceEqualityComparer.Instance);
+
+        /// <summary>A node's path as the reader's errors give it: the root's name, then the tree path.</summary>
+        public string NodePathOf(Transform t)
+        {
+            string inside = TreePaths.PathOf(root, t);
+            return inside.Length == 0 ? root.gameObject.name : root.gameObject.name + "/" + inside;
+        }
+
         public JsonNode? WriteReference(Object target)
         {
             Transform? owner = target switch
@@ -75,9 +96,18 @@ public static class TemplateWriter
                 }
                 return r;
             }
-            string? path = Resources.PathOf(target);
-            if (path == null) throw new InvalidOperationException($"\"{target.name}\" is neither inside the template nor a resource");
-            return new JsonObject { ["resource"] = path };
+            if (Resources.PathOf(target) is string path) return new JsonObject { ["resource"] = path };
+            if (target is Mesh mesh && PrimitiveMeshes.SharedTypeOf(mesh) is PrimitiveType shape)
+                return new JsonObject { ["primitive"] = shape.ToString() };
+            if (!InlineAssets.CanWrite(target))
+                throw new InvalidOperationException($"\"{target.name}\" ({target.GetType().Name}) is neither inside the template nor a resource");
+            if (!assetIds.TryGetValue(target, out int id))
+            {
+                JsonObject entry = InlineAssets.Write(target);
+                assetIds[target] = id = assets.Count;
+                assets.Add(entry);
+            }
+            return new JsonObject { ["asset"] = id };
         }
 
         public Object? ReadReference(JsonNode node, Type expected) => throw new NotSupportedException();
