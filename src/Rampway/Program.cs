@@ -4,6 +4,7 @@ using Rampway.Game.Content;
 using Rampway.Game.Flow;
 using Rampway.Game.Replay;
 using Rampway.Game.Tools;
+using Rampway.Validation;
 
 namespace Rampway;
 
@@ -41,7 +42,7 @@ internal static class Program
     private static void RejectUnavailable(RunOptions o)
     {
         string? missing =
-            o.command != null ? o.command :
+            o.command == "levels build" ? o.command :
             null;
         if (missing != null) throw new UsageException($"{missing} is not available yet");
         if (o.screenshot != null && o.headless) throw new UsageException("--screenshot needs a window: leave out --headless");
@@ -49,6 +50,11 @@ internal static class Program
 
     private static int Run(RunOptions o)
     {
+        if (o.command == "levels validate")
+        {
+            bool passed = LevelValidation.Run(o.levels ?? LevelRangeSpec.Parse(LevelRangeSpec.Default), o.seeds ?? LevelValidation.DefaultSeeds);
+            return passed ? ExitSuccess : ExitFailure;
+        }
         DataFolder.path = DataFolder.Resolve(o.dataDir);
         InputRecordingSetup? recording = InputRecordingSetup.fromFiles(o.record, o.replay);
         using GameHost host = o.headless ? new HeadlessHost() : new WindowHost();

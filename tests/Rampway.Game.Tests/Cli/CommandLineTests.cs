@@ -17,6 +17,9 @@ public class CommandLineTests
         Assert.Equal(120, o.frames);
         Assert.Equal(("s.png", "r.json"), (o.screenshot, o.record));
         Assert.Equal("levels build", CommandLine.Parse(new[] { "levels", "build", "--check" }).command);
+        RunOptions validate = CommandLine.Parse(new[] { "levels", "validate", "--levels", "2,5-6", "--seeds", "3" });
+        Assert.Equal(("levels validate", 3), (validate.command, validate.seeds));
+        Assert.Equal(new[] { 2, 5, 6 }, validate.levels);
     }
 
     [Theory]
@@ -29,6 +32,12 @@ public class CommandLineTests
     [InlineData("levels")]
     [InlineData("levels", "destroy")]
     [InlineData("--record", "a", "--replay", "b")]
+    [InlineData("--levels", "1-3")]
+    [InlineData("levels", "build", "--seeds", "2")]
+    [InlineData("levels", "validate", "--check")]
+    [InlineData("levels", "validate", "--seeds", "0")]
+    [InlineData("levels", "validate", "--levels", "3-1")]
+    [InlineData("levels", "validate", "--levels")]
     public void RejectsMalformedCommandLines(params string[] args) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
 }

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Rampway.Game.Flow;
+
+namespace Rampway.Validation;
+
+/// <summary>
+/// Plays one level with one seed in a child process of this program — headless, self-driving, with a fresh data
+/// folder — and turns what the child printed into a <see cref="RunResult"/>.
+/// </summary>
+internal sealed class LevelRunner(ProgramCommand program, int frameCap, TimeSpan timeLimit)
+{
+    /// <summary>Four minutes of game time at 60 frames a second: a level that is still undecided by then never will be.</summary>
+    public const int DefaultFrameCap = 4 * 60 * 60;
+
+    /// <summary>Wall-clock time after which a child that neither decided nor reached its frame cap is stopped.</summary>
+    public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromMinutes(10);
+
+    public async Task<RunResult> RunAsync(int level, int seed, CancellationToken cancel)
+    {
+        DirectoryInfo dataDir = Directory.CreateTempSubdirectory("rampway-validate-");
+        try
+        {
+            using var process = Process.Start(program.StartInfo(
+            [
+                "--headless", "--autoplay", "--exit-on-outcome", "--level", Text(level), "--seed", Text(seed),
+                "--frames", Text(frameCap), "--data-dir", dataDir.FullName,
+            ]))!;
+            Task<string> stdout = process.StandardOutput.ReadToEndAsync(cancel);
+            Task<string> stderr = process.StandardError.ReadToEndAsync(cancel);
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+            limit.CancelAfter(timeLimit);
+            try
+            {
+                await process.WaitForExitAsync(limit.Token);
+            }
+            catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+            {
+                process.Kill(entireProcessTree: true);
+                await process.WaitForExitAsync(cancel);
+                return new RunResult(level, seed, false, RunResult.Timeout, 0, null, $"stopped after {timeLimit.TotalMinutes:0} minutes");
+            }
+            return Read(level, seed, process.ExitCode, await stdout, await stderr);
+        }
+        finally
+        {
+            dataDir.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// What a finished child's exit code and output mean. Exit 0 without an outcome line is the frame cap; a non-zero
+    /// exit, an unreadable line or an outcome for another level is a crash, with the last error line as its detail.
+    /// </summary>
+    public static RunResult Read(int level, int seed, int exitCode, string stdout, string stderr)
+    {
+        if (exitCode != 0) return Crashed(level, seed, $"exit {exitCode}: {LastLine(stderr)}");
+        string line = LastLine(stdout);
+        if (line.Length == 0) return new RunResult(level, seed, false, RunResult.Timeout, 0, null, "reached the frame cap");
+        LevelOutcome? outcome;
+        try
+        {
+            outcome = JsonSerializer.Deserialize<LevelOutcome>(line);
+        }
+        catch (JsonException)
+        {
+            outcome = null;
+        }
+        if (outcome == null || outcome.outcome is not ("completed" or "failed")) return Crashed(level, seed, $"unreadable outcome: {line}");
+        if (outcome.level != level) return Crashed(level, seed, $"played level {outcome.level} instead");
+        bool won = outcome.outcome == "completed";
+        string reason = won ? "" : outcome.reason.Length > 0 ? outcome.reason : outcome.outcome;
+        return new RunResult(level, seed, won, reason, outcome.tile, outcome.gameSeconds);
+    }
+
+    private static RunResult Crashed(int level, int seed, string detail) =>
+        new(level, seed, false, RunResult.Crash, 0, null, detail);
+
+    private static string LastLine(string text)
+    {
+        string[] lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return lines.Length > 0 ? lines[^1] : "";
+    }
+
+    private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,50 @@
+using Rampway.Validation;
+
+namespace Rampway.Game.Tests.Validation;
+
+public class LevelRunnerTests
+{
+    private const string Completed = """{"level":3,"template":3,"outcome":"completed","reason":"","tile":4,"coins":35,"ticks":460,"gameSeconds":9.7}""";
+    private const string Failed = """{"level":3,"template":3,"outcome":"failed","reason":"Died","tile":0,"coins":5,"ticks":200,"gameSeconds":4.5}""";
+
+    [Fact]
+    public void ReadsTheOutcomeLineAfterAnyOtherOutput()
+    {
+        Assert.Equal(new RunResult(3, 2, true, "", 4, 9.7f), LevelRunner.Read(3, 2, 0, "starting\n" + Completed + "\n", "[info] x\n"));
+        Assert.Equal(new RunResult(3, 2, false, "Died", 0, 4.5f), LevelRunner.Read(3, 2, 0, Failed + "\n", ""));
+    }
+
+    [Theory]
+    [InlineData(0, "", "", RunResult.Timeout, "reached the frame cap")]
+    [InlineData(0, "\n \n", "", RunResult.Timeout, "reached the frame cap")]
+    [InlineData(1, Completed, "[info] loading\nrampway: Level template missing\n", RunResult.Crash, "exit 1: rampway: Level template missing")]
+    [InlineData(134, "", "", RunResult.Crash, "exit 134: ")]
+    [InlineData(0, "{not json", "", RunResult.Crash, "unreadable outcome: {not json")]
+    [InlineData(0, """{"level":3,"outcome":"paused"}""", "", RunResult.Crash, """unreadable outcome: {"level":3,"outcome":"paused"}""")]
+    [InlineData(0, """{"level":5,"template":5,"outcome":"completed","reason":"","tile":3,"coins":0,"ticks":1,"gameSeconds":1}""", "", RunResult.Crash, "played level 5 instead")]
+    public void RunsThatDecideNothingAreTimeoutsOrCrashes(int exitCode, string stdout, string stderr, string reason, string detail)
+    {
+        RunResult r = LevelRunner.Read(3, 1, exitCode, stdout, stderr);
+        Assert.Equal((false, reason, detail, (float?)null), (r.won, r.reason, r.detail, r.gameSeconds));
+    }
+
+    private static ProgramCommand BuiltProgram() =>
+        new(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "rampway.exe" : "rampway"), []);
+
+    [Fact]
+    public async Task ValidatesTheTutorialLevelThroughTheBuiltProgram()
+    {
+        var runner = new LevelRunner(BuiltProgram(), LevelRunner.DefaultFrameCap, TimeSpan.FromMinutes(2));
+        ValidationReport report = await LevelValidation.RunAsync(runner, [1], 2, TextWriter.Null);
+        Assert.True(report.passes, report.Format());
+        LevelSummary one = Assert.Single(report.levels);
+        Assert.Equal((1, 2, 2), (one.level, one.runs, one.won));
+    }
+
+    [Fact]
+    public async Task ARunCutOffByItsFrameCapIsATimeout()
+    {
+        RunResult r = await new LevelRunner(BuiltProgram(), 30, TimeSpan.FromMinutes(2)).RunAsync(1, 1, CancellationToken.None);
+        Assert.Equal((false, RunResult.Timeout), (r.won, r.reason));
+    }
+}
