@@ -103,7 +103,7 @@ public static class LevelObjectTemplates
         BoxCollider body = root.AddComponent<BoxCollider>();
         body.center = new Vec3(0f, Foot + DominoHeight / 2f, 0f);
         body.size = new Vec3(DominoWidth, DominoHeight, DominoThickness);
-        GameObject slab = Part(root.transform, "Slab", body.center, body.size, Color.white);
+        GameObject slab = Part(root.transform, "Slab", body.center, body.size, Color.FromHex(0xF4EBDD));
         Object.DestroyImmediate(slab.GetComponent<BoxCollider>());
         return root;
     }
