@@ -30,6 +30,7 @@ public static class GameContent
         ObstacleTemplates.Register();
         FinishTemplates.Register();
         LevelTemplates.Register();
+        LevelGen.LevelObjectTemplates.Register();
         UiGallery.Register();
         Screens.ScreenTemplates.Register();
         DriveTestLevel.Register();
