@@ -18,7 +18,7 @@ internal static class Program
         try
         {
             options = CommandLine.Parse(args);
-            RejectUnavailable(options);
+            RejectConflicts(options);
         }
         catch (UsageException e)
         {
@@ -38,18 +38,15 @@ internal static class Program
         }
     }
 
-    /// <summary>Options whose feature has not been built yet are refused rather than ignored.</summary>
-    private static void RejectUnavailable(RunOptions o)
+    /// <summary>Option combinations that cannot be followed are refused rather than ignored.</summary>
+    private static void RejectConflicts(RunOptions o)
     {
-        string? missing =
-            o.command == "levels build" ? o.command :
-            null;
-        if (missing != null) throw new UsageException($"{missing} is not available yet");
         if (o.screenshot != null && o.headless) throw new UsageException("--screenshot needs a window: leave out --headless");
     }
 
     private static int Run(RunOptions o)
     {
+        if (o.command == "levels build") return LevelsBuildCommand.Run(o.check, Console.Out);
         if (o.command == "levels validate")
         {
             bool passed = LevelValidation.Run(o.levels ?? LevelRangeSpec.Parse(LevelRangeSpec.Default), o.seeds ?? LevelValidation.DefaultSeeds);

@@ -64,9 +64,24 @@ public sealed class HeadlessRun : IDisposable
 
     public void WriteDataFile(string name, string text) => File.WriteAllText(DataFolder.File(name), text);
 
+    private string? realContentRoot;
+
+    /// <summary>
+    /// Until this run ends, resource files come from an empty folder: a test that builds its own small world (its
+    /// own levels, or none) does not pick up the game's content files.
+    /// </summary>
+    public void HideContentFiles()
+    {
+        realContentRoot ??= Resources.contentRoot;
+        string empty = Path.Combine(dataDir, "no-content");
+        Directory.CreateDirectory(empty);
+        Resources.contentRoot = empty;
+    }
+
     public void Dispose()
     {
         host.Dispose();
+        if (realContentRoot != null) Resources.contentRoot = realContentRoot;
         Log.issued -= Collect;
         Guard.rethrow = false;
         try { Directory.Delete(dataDir, recursive: true); }

@@ -29,7 +29,6 @@ public static class GameContent
         PlatformTemplates.Register();
         ObstacleTemplates.Register();
         FinishTemplates.Register();
-        LevelTemplates.Register();
         LevelGen.LevelObjectTemplates.Register();
         UiGallery.Register();
         Screens.ScreenTemplates.Register();

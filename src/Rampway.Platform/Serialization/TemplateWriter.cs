@@ -13,11 +13,14 @@ public static class TemplateWriter
 
     public static string Write(GameObject root) => ToJson(root).ToJsonString(indented);
 
-    public static void WriteFile(GameObject root, string file)
+    public static void WriteFile(GameObject root, string file) => WriteText(Write(root), file);
+
+    /// <summary>Writes template text to a file through a temporary file, so a failed write leaves the old file whole.</summary>
+    public static void WriteText(string json, string file)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         string tmp = file + ".tmp";
-        File.WriteAllText(tmp, Write(root));
+        File.WriteAllText(tmp, json);
         File.Move(tmp, file, overwrite: true);
     }
 

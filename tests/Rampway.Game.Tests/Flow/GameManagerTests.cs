@@ -7,6 +7,7 @@ public class GameManagerTests : HeadlessTest
 {
     private GameManager Start(IEnumerable<int> levels, IEnumerable<int>? races = null, int lockedCars = 2)
     {
+        run.HideContentFiles();
         GameManager gm = FlowScene.Build(levels, races, lockedCars);
         FlowScene.SettleTransition(host);
         return gm;

@@ -47,9 +47,11 @@ public class CollectibleAndGuidePluginTests : GeneratorFixture
     {
         Paint(layer, Ground, 10, 5, 14, 5);
         if (below == "guide") Paint(layer, Guide, 20, y - 1);
-        Paint(layer, Collectible, below == "guide" ? 20 : 12, y);
-        var e = Assert.Throws<InvalidOperationException>(Generate);
+        int x = below == "guide" ? 20 : 12;
+        Paint(layer, Collectible, x, y);
+        var e = Assert.Throws<LevelGenerationException>(Generate);
         Assert.Equal("Could not identify platform for a collectible", e.Message);
+        Assert.Equal(new IntVec2(x, y), e.pixel);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class CollectibleLevelGeneratorPlugin : LevelGeneratorPlugin
         foreach (IntVec2 v in collectibles)
         {
             if (context.scanner.getTag(v.x, v.y - 1) is not LevelGenerator.ScannedShape shape)
-                throw new InvalidOperationException("Could not identify platform for a collectible");
+                throw new LevelGenerationException("Could not identify platform for a collectible", v);
             float distance = (v - car).x - shape.bounds.min.X;
             GameObject? platform = shape.generatedObject;
             if (platform == null) continue;

@@ -21,6 +21,7 @@ public abstract class ScreenTest : UITest
 
     protected ScreenTest()
     {
+        run.HideContentFiles();
         ScreenTemplates.Register();
         var game = new GameObject("Game Manager");
         game.SetActive(false);
