@@ -14,6 +14,9 @@ public sealed class AutoPlay : Behaviour
     /// <summary>Screens fade in over half a second; pressing earlier would hit a button still fading.</summary>
     public float settleSeconds = 0.8f;
 
+    /// <summary>How late the self-player reacts to each guide, in seconds; drawn from the run's seed, so seeds play differently.</summary>
+    public Vec2 reactionDelay = new(0.05f, 0.3f);
+
     /// <summary>Puts a self-player into every build of <paramref name="sceneName"/> until the next host starts.</summary>
     public static void installInto(string sceneName)
     {
@@ -48,7 +51,9 @@ public sealed class AutoPlay : Behaviour
         drivenLevel = level;
         Car car = level.playerCar;
         if (car.GetComponent<CarInputProvider>() is CarTouchInputProvider touch) DestroyImmediate(touch);
-        car.inputProvider = car.gameObject.AddComponent<CarControlGuideInputProvider>();
+        CarControlGuideInputProvider driver = car.gameObject.AddComponent<CarControlGuideInputProvider>();
+        driver.extraReactionDelay = reactionDelay;
+        car.inputProvider = driver;
     }
 
     private void pressTheDefaultButton(UIManager? current)

@@ -11,6 +11,9 @@ public sealed class CarControlGuideInputProvider : CarInputProvider
 {
     private const float CloseToEndDistance = 50f;
 
+    /// <summary>Seconds added to every reaction, drawn from this range: a self-playing player's human slowness (bots keep none).</summary>
+    public Vec2 extraReactionDelay;
+
     private float reactionDelayRemaingTime;
     private Car? car;
     private VehicleController? vehicleController;
@@ -54,6 +57,7 @@ public sealed class CarControlGuideInputProvider : CarInputProvider
         ReactionCase c = ReactionDelayTable.classify(d, delta, alwaysSmart, alwaysDumb, closeToEnd!);
         if (vehicleController != null) vehicleController.topSpeed = ReactionDelayTable.topSpeed(c);
         float delay = RandomUtils.getRange(ReactionDelayTable.delayRange(c));
+        if (extraReactionDelay != Vec2.Zero) delay += RandomUtils.getRange(extraReactionDelay);
         Log.info("Calculated reaction delay at time " + Time.time + ": " + ReactionDelayTable.label(c) + ", delta = " + delta);
         return delay;
     }
