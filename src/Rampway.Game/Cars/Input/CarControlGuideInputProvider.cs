@@ -11,10 +11,14 @@ public sealed class CarControlGuideInputProvider : CarInputProvider
 {
     private const float CloseToEndDistance = 50f;
 
-    /// <summary>Seconds added to every reaction, drawn from this range: a self-playing player's human slowness (bots keep none).</summary>
+    /// <summary>
+    /// Real seconds added to every reaction, drawn from this range: a self-playing player's human slowness, which
+    /// a slowed game clock does not stretch (bots keep none).
+    /// </summary>
     public Vec2 extraReactionDelay;
 
     private float reactionDelayRemaingTime;
+    private float extraDelayEndsAt;
     private Car? car;
     private VehicleController? vehicleController;
     private bool alwaysSmart;
@@ -38,10 +42,12 @@ public sealed class CarControlGuideInputProvider : CarInputProvider
     public override void setTouchDown(bool b)
     {
         touchDown = b;
-        if (b) reactionDelayRemaingTime = calculateReactionDelay();
+        if (!b) return;
+        reactionDelayRemaingTime = calculateReactionDelay();
+        if (extraReactionDelay != Vec2.Zero) extraDelayEndsAt = Time.unscaledTime + RandomUtils.getRange(extraReactionDelay);
     }
 
-    public override bool isTouchDown() => touchDown && reactionDelayRemaingTime <= 0f;
+    public override bool isTouchDown() => touchDown && reactionDelayRemaingTime <= 0f && Time.unscaledTime >= extraDelayEndsAt;
 
     public override void tick()
     {
@@ -57,7 +63,6 @@ public sealed class CarControlGuideInputProvider : CarInputProvider
         ReactionCase c = ReactionDelayTable.classify(d, delta, alwaysSmart, alwaysDumb, closeToEnd!);
         if (vehicleController != null) vehicleController.topSpeed = ReactionDelayTable.topSpeed(c);
         float delay = RandomUtils.getRange(ReactionDelayTable.delayRange(c));
-        if (extraReactionDelay != Vec2.Zero) delay += RandomUtils.getRange(extraReactionDelay);
         Log.info("Calculated reaction delay at time " + Time.time + ": " + ReactionDelayTable.label(c) + ", delta = " + delta);
         return delay;
     }
