@@ -33,7 +33,7 @@ internal static class LevelsBuildCommand
             }
             if (result.status == LevelBuild.Status.OutOfDate) outOfDate.Add(result);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{bar(i + 1, folders.Count)} level {result.number}: {result.objectsMade} objects in {result.seconds:0.00} s, {describe(result.status)}"));
+                $"{bar(i + 1, folders.Count)} level {result.number}{titled(result.title)}: {result.objectsMade} objects in {result.seconds:0.00} s, {describe(result.status)}"));
         }
         if (outOfDate.Count == 0)
         {
@@ -50,6 +50,8 @@ internal static class LevelsBuildCommand
         int filled = total == 0 ? BarWidth : done * BarWidth / total;
         return "[" + new string('#', filled) + new string('-', BarWidth - filled) + $"] {done}/{total}";
     }
+
+    private static string titled(string title) => title.Length == 0 ? "" : $" ({title})";
 
     private static string describe(LevelBuild.Status status) => status switch
     {

@@ -12,7 +12,7 @@ public sealed class LevelBuild
     public enum Status { Written, Unchanged, OutOfDate }
 
     /// <summary>One built level: what was made, how long it took, and what became of its template file.</summary>
-    public sealed record Result(int number, int objectsMade, double seconds, string templateFile, Status status);
+    public sealed record Result(int number, string title, int objectsMade, double seconds, string templateFile, Status status);
 
     public readonly string sourcesRoot;
     public readonly string resourcesRoot;
@@ -69,6 +69,6 @@ public sealed class LevelBuild
         bool same = File.Exists(file) && File.ReadAllText(file) == json;
         Status status = same ? Status.Unchanged : check ? Status.OutOfDate : Status.Written;
         if (status == Status.Written) TemplateWriter.WriteText(json, file);
-        return new Result(source.number, made, clock.Elapsed.TotalSeconds, file, status);
+        return new Result(source.number, source.recipe.title, made, clock.Elapsed.TotalSeconds, file, status);
     }
 }
