@@ -1,5 +1,6 @@
 using Rampway.Game.Content;
 using Rampway.Game.LevelGen.Sources;
+using Rampway.Game.Util;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.LevelGen;
@@ -51,6 +52,35 @@ public sealed class LevelBuildTests : HeadlessTest
     }
 
     [Fact]
+    public void EveryRoadIsTheSameCourseAtItsOwnPlaceAndACurvedOneFollowsItsPath()
+    {
+        string recipe = LevelSourceFolder.Recipe.Replace("""[ { "car": "player" } ]""",
+            """[ { "car": "player" }, { "car": "bot", "x": 8 }, { "car": "bot", "x": -8, "path": [[0, 0], [0, 1], [-3, 5], [-3, 20]] } ]""");
+        (GameObject level, _) = LevelAssembler.build(LoadSource(recipe));
+        var placeholders = new List<Game.Flow.CarPlaceholder>();
+        TransformUtils.findAll(level.transform, placeholders, 2);
+        Assert.Equal([(false, 0f), (true, 8f), (true, -8f)], placeholders.Select(p => (p.isBot, p.transform.position.X)));
+
+        var platforms = new List<Game.Objects.Platform>();
+        TransformUtils.findAll(level.transform, platforms, 2);
+        Assert.Equal(3, platforms.Count);
+        Assert.Equal(platforms[0].transform.position.Z, platforms[1].transform.position.Z);
+        Assert.Equal(8f, platforms[1].transform.position.X);
+        // The curved road's finish lies where its path has swung 3 further out, not straight ahead of its start.
+        var finishes = new List<Game.Objects.BonusTilesGen>();
+        TransformUtils.findAll(level.transform, finishes, 2);
+        Assert.InRange(finishes[2].transform.position.X, -11.1f, -10.9f);
+        Assert.Equal(0f, placeholders[2].transform.position.Z);
+        Object.DestroyImmediate(level);
+    }
+
+    private LevelSource LoadSource(string recipe)
+    {
+        sources.write(1, recipe, goodCourse);
+        return LevelSource.Load(sources.folder(1));
+    }
+
+    [Fact]
     public void CheckModeReportsAnOutOfDateTemplateAndWritesNothing()
     {
         sources.write(1, LevelSourceFolder.Recipe, goodCourse);
@@ -72,6 +102,7 @@ public sealed class LevelBuildTests : HeadlessTest
         { LevelSourceFolder.Recipe.Replace("\"title\"", "\"titel\""), goodCourse, "\"titel\": unknown field" },
         { LevelSourceFolder.Recipe.Replace("course.png", "../course.png"), goodCourse, "a texture is a file name in the level's folder" },
         { "{ not json", goodCourse, "malformed JSON" },
+        { LevelSourceFolder.Recipe.Replace("\"car\": \"player\"", "\"car\": \"player\", \"path\": [[0, -10], [0, 30]]"), goodCourse, "its first point is [0, 0]" },
     };
 
     [Theory]

@@ -104,6 +104,7 @@ public sealed record LevelRecipe(
                     if (points[i] is not JsonArray { Count: 2 } p) throw Fail(file, $"{at}.path[{i}]", "expected [x, z]");
                     path.Add(new Vec2(Number(p[0], $"{at}.path[{i}]"), Number(p[1], $"{at}.path[{i}]")));
                 }
+                if (path[0] != Vec2.Zero) throw Fail(file, at + ".path[0]", "a road's path starts at the car: its first point is [0, 0]");
             }
             return new Road(car == "bot", x, path);
         }
