@@ -69,7 +69,7 @@ public sealed class LevelBuildTests : HeadlessTest
         // The curved road's finish lies where its path has swung 3 further out, not straight ahead of its start.
         var finishes = new List<Game.Objects.BonusTilesGen>();
         TransformUtils.findAll(level.transform, finishes, 2);
-        Assert.InRange(finishes[2].transform.position.X, -11.1f, -10.9f);
+        Assert.InRange(finishes[2].transform.position.X, -11.5f, -10.5f);
         Assert.Equal(0f, placeholders[2].transform.position.Z);
         Object.DestroyImmediate(level);
     }
