@@ -9,9 +9,7 @@ namespace Rampway.Platform;
 /// </summary>
 public static class TemplateWriter
 {
-    private static readonly JsonSerializerOptions indented = new() { WriteIndented = true };
-
-    public static string Write(GameObject root) => ToJson(root).ToJsonString(indented);
+    public static string Write(GameObject root) => TemplateText.Format(ToJson(root));
 
     public static void WriteFile(GameObject root, string file) => WriteText(Write(root), file);
 
