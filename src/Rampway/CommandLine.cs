@@ -23,7 +23,7 @@ internal sealed record RunOptions
     public string? command { get; init; }
     public bool check { get; init; }
 
-    /// <summary>The levels <c>levels validate</c> plays, in ascending order; absent means every level of <see cref="LevelRangeSpec.Default"/>.</summary>
+    /// <summary>The levels <c>levels validate</c> plays, in ascending order; absent means every level of <see cref="LevelList.Default"/>.</summary>
     public IReadOnlyList<int>? levels { get; init; }
 
     /// <summary>How many seeds (1 to N) <c>levels validate</c> plays each level with.</summary>
@@ -51,10 +51,10 @@ internal static class CommandLine
           --scene NAME                    open a named scene instead of the game (e.g. ui-gallery)
           --verbose                       keep writing information lines after start-up
         rampway levels build [--check]    level sources → level templates (--check: fail when out of date)
-        rampway levels validate [--levels SPEC] [--seeds N]
+        rampway levels validate [--levels LIST] [--seeds N]
                                           autoplay levels headless over seeds 1..N and print a table; exit 1
                                           when a level is won in fewer than half of its seeds
-                                          (SPEC e.g. 4, 1-10 or 1,3,5-7; default 1-10; N default 5)
+                                          (LIST e.g. 4, 1-10 or 1,3,5-7; default 1-10; N default 5)
         """;
 
     public static RunOptions Parse(IReadOnlyList<string> args)
@@ -85,7 +85,7 @@ internal static class CommandLine
                 case "--scene": o = o with { scene = Value(args, ref i, a) }; break;
                 case "--verbose": o = o with { verbose = true }; break;
                 case "--check" when o.command == "levels build": o = o with { check = true }; break;
-                case "--levels" when o.command == "levels validate": o = o with { levels = LevelRangeSpec.Parse(Value(args, ref i, a)) }; break;
+                case "--levels" when o.command == "levels validate": o = o with { levels = LevelList.Parse(Value(args, ref i, a)) }; break;
                 case "--seeds" when o.command == "levels validate": o = o with { seeds = PositiveInt(args, ref i, a) }; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }

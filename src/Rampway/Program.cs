@@ -49,7 +49,7 @@ internal static class Program
         if (o.command == "levels build") return LevelsBuildCommand.Run(o.check, Console.Out);
         if (o.command == "levels validate")
         {
-            bool passed = LevelValidation.Run(o.levels ?? LevelRangeSpec.Parse(LevelRangeSpec.Default), o.seeds ?? LevelValidation.DefaultSeeds);
+            bool passed = LevelValidation.Run(o.levels ?? LevelList.Parse(LevelList.Default), o.seeds ?? LevelValidation.DefaultSeeds);
             return passed ? ExitSuccess : ExitFailure;
         }
         DataFolder.path = DataFolder.Resolve(o.dataDir);

@@ -2,7 +2,7 @@ using Rampway.Validation;
 
 namespace Rampway.Game.Tests.Validation;
 
-public class LevelRangeSpecTests
+public class LevelListTests
 {
     [Theory]
     [InlineData("4", new[] { 4 })]
@@ -11,8 +11,8 @@ public class LevelRangeSpecTests
     [InlineData("7-7", new[] { 7 })]
     [InlineData("5-6,2,1-2", new[] { 1, 2, 5, 6 })]
     [InlineData("1, 3", new[] { 1, 3 })]
-    public void ParsesLevelsInAscendingOrderEachOnce(string spec, int[] levels) =>
-        Assert.Equal(levels, LevelRangeSpec.Parse(spec));
+    public void ParsesLevelsInAscendingOrderEachOnce(string list, int[] levels) =>
+        Assert.Equal(levels, LevelList.Parse(list));
 
     [Theory]
     [InlineData("")]
@@ -26,9 +26,9 @@ public class LevelRangeSpecTests
     [InlineData("1-")]
     [InlineData("1-2-3")]
     [InlineData("+4")]
-    public void RejectsWhatIsNotAListOfLevels(string spec)
+    public void RejectsWhatIsNotAListOfLevels(string list)
     {
-        var e = Assert.Throws<UsageException>(() => LevelRangeSpec.Parse(spec));
-        Assert.Contains($"'{spec}'", e.Message);
+        var e = Assert.Throws<UsageException>(() => LevelList.Parse(list));
+        Assert.Contains($"'{list}'", e.Message);
     }
 }
