@@ -28,14 +28,13 @@ internal sealed class LevelSourceFolder : IDisposable
     {
         Directory.CreateDirectory(folder(number));
         File.WriteAllText(Path.Combine(folder(number), LevelRecipe.FileName), recipe);
-        int height = Math.Max(rowsTopDown.Length, LevelLegend.palette.Count), width = rowsTopDown[0].Length + 1;
-        var texture = new Texture2D(width, height);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++) texture.SetPixel(x, y, Color.clear);
+        // Column 0 and any rows the legend needs above the drawing are added empty, then the legend goes in.
+        int width = rowsTopDown[0].Length;
+        var rows = new List<string>();
+        for (int i = rowsTopDown.Length; i < LevelLegend.palette.Count; i++) rows.Add(new string('.', width + 1));
+        foreach (string row in rowsTopDown) rows.Add("." + row);
+        Texture2D texture = Drawing.FromRows(colorOf, rows.ToArray());
         for (int i = 0; i < LevelLegend.palette.Count; i++) texture.SetPixel(0, i, LevelLegend.palette[i]);
-        for (int row = 0; row < rowsTopDown.Length; row++)
-            for (int x = 0; x < rowsTopDown[row].Length; x++)
-                texture.SetPixel(x + 1, rowsTopDown.Length - 1 - row, colorOf(rowsTopDown[row][x]));
         string file = Path.Combine(folder(number), "course.png");
         File.WriteAllBytes(file, texture.EncodeToPNG());
         return file;
