@@ -39,18 +39,8 @@ public sealed partial class LevelGenerator : Behaviour
     }
 
     /// <summary>The layer's plugins by ascending <see cref="LevelGeneratorPlugin.priorityOrder"/>; equal values keep list order.</summary>
-    private void collectLayerPlugins(int layer, List<LevelGeneratorPlugin> outList)
-    {
-        foreach (LevelGeneratorPlugin plugin in plugins)
-            if (plugin.textureLayer == layer) outList.Add(plugin);
-        // A stable sort: List.Sort is not, so insertion order breaks ties explicitly.
-        var order = new List<(LevelGeneratorPlugin plugin, int index)>(outList.Count);
-        for (int i = 0; i < outList.Count; i++) order.Add((outList[i], i));
-        order.Sort((a, b) => a.plugin.priorityOrder != b.plugin.priorityOrder
-            ? a.plugin.priorityOrder.CompareTo(b.plugin.priorityOrder)
-            : a.index.CompareTo(b.index));
-        for (int i = 0; i < order.Count; i++) outList[i] = order[i].plugin;
-    }
+    private void collectLayerPlugins(int layer, List<LevelGeneratorPlugin> outList) =>
+        outList.AddRange(plugins.Where(p => p.textureLayer == layer).OrderBy(p => p.priorityOrder));
 
     /// <summary>
     /// A copy of <paramref name="template"/> under the level root; tagged with <see cref="generatedObjectTag"/>
