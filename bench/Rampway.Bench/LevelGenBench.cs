@@ -1,6 +1,6 @@
+using Rampway.Authoring.Sources;
 using Rampway.Game;
 using Rampway.Game.Content;
-using Rampway.Game.LevelGen.Sources;
 
 namespace Rampway.Bench;
 

@@ -1,4 +1,5 @@
-using Rampway.Game.LevelGen;
+using Rampway.Authoring;
+using Rampway.Game.Util;
 
 namespace Rampway.Bench;
 

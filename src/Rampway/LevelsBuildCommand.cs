@@ -1,7 +1,7 @@
 using System.Globalization;
+using Rampway.Authoring.Sources;
 using Rampway.Game;
 using Rampway.Game.Content;
-using Rampway.Game.LevelGen.Sources;
 
 namespace Rampway;
 

@@ -1,5 +1,3 @@
-using Rampway.Game.LevelGen;
-
 namespace Rampway.Game.Util;
 
 /// <summary>

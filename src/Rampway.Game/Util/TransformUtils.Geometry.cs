@@ -1,5 +1,3 @@
-using Rampway.Game.LevelGen;
-
 namespace Rampway.Game.Util;
 
 /// <summary>Geometry helpers of <see cref="TransformUtils"/>.</summary>

@@ -1,0 +1,40 @@
+using Rampway.Game.Util;
+
+namespace Rampway.Authoring.Plugins;
+
+/// <summary>
+/// Turns horizontal runs of the spring colour into spring platforms, each stretched along its local x to its run's
+/// length. The runs' pixels are tagged with their shape, which has no generated object, so collectibles drawn above
+/// a spring platform are skipped.
+/// </summary>
+public sealed class SpringPlatformLevelGeneratorPlugin : LevelGeneratorPlugin
+{
+    public GameObject? template;
+
+    private readonly List<LevelGenerator.ScannedShape> shapes = new();
+
+    public override void handleScanningStep(LevelGenerator.Context context)
+    {
+        TextureColorScanner scanner = context.scanner;
+        if (!LevelGeneratorColorConfig.areEqual(scanner.color, context.colors.greenSpringPlatformColor)) return;
+        var points = new List<IntVec2>();
+        scanner.fillLine(points);
+        var shape = new LevelGenerator.ScannedShape(points, scanner.color);
+        shapes.Add(shape);
+        foreach (IntVec2 p in points) scanner.tag(p.x, p.y, shape);
+    }
+
+    public override void handleGeneratingStep(LevelGenerator.Context context)
+    {
+        IntVec2 car = context.carCoord;
+        foreach (LevelGenerator.ScannedShape shape in shapes)
+        {
+            shape.moveByCarOffset(car);
+            GameObject copy = context.levelGenerator.SpawnTemplate(
+                template ?? throw new InvalidOperationException($"{name}: no spring platform template is set"), context, true);
+            // Where the run is drawn, without the orientation transformer.
+            copy.transform.position = shape.pathPositionOfCentre;
+            TransformUtils.set(copy.transform).localScaleX(shape.bounds.size.X);
+        }
+    }
+}

@@ -1,7 +1,0 @@
-namespace Rampway.Game.LevelGen;
-
-/// <summary>A balance platform at every balance-platform pixel.</summary>
-public sealed class BalancePlatformLevelGeneratorPlugin : SingleTemplateLevelGeneratorPlugin
-{
-    public override Color getColor(LevelGenerator.Context context) => context.colors.blueBalancePlatformColor;
-}
