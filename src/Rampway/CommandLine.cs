@@ -1,4 +1,7 @@
+using System.CommandLine;
 using System.Globalization;
+using System.CommandLine.Parsing;
+using Rampway.Game.Content;
 using Rampway.Validation;
 
 namespace Rampway;
@@ -30,88 +33,161 @@ internal sealed record RunOptions
     public int? seeds { get; init; }
 }
 
-/// <summary>A command line that cannot be followed; the program prints usage and exits with 2.</summary>
+/// <summary>A value that cannot be followed; the parser reports it as a usage error.</summary>
 internal sealed class UsageException(string message) : Exception(message);
 
-/// <summary>Parses the command line. Unknown or malformed options are usage errors.</summary>
-internal static class CommandLine
+/// <summary>
+/// The command tree: play (the root command), <c>levels build</c> and <c>levels validate</c>. Help, version,
+/// typo suggestions and usage errors come from System.CommandLine; each command's action hands its
+/// <see cref="RunOptions"/> to the program.
+/// </summary>
+internal sealed class CommandLine
 {
-    public const string Usage = """
-        usage: rampway [options]                 play in a window
-          --level N                       start at level number N
-          --data-dir DIR                  settings, analytics events, logs and screenshots
-                                          (default: $RAMPWAY_DATA_DIR, else ~/.local/share/rampway)
-          --seed N                        seed every random source
-          --headless                      no window, no audio device; 1/60 s of game time per frame
-          --frames N                      quit after N frames
-          --autoplay                      the player's car drives itself and screens press their default button
-          --exit-on-outcome               quit when the first level outcome is decided; print a JSON summary
-          --screenshot FILE               save a PNG of the last frame before quitting
-          --record FILE, --replay FILE    input recording and replay
-          --scene NAME                    open a named scene instead of the game (e.g. ui-gallery)
-          --verbose                       keep writing information lines after start-up
-        rampway levels build [--check]    level sources → level templates (--check: fail when out of date)
-        rampway levels validate [--levels LIST] [--seeds N]
-                                          autoplay levels headless over seeds 1..N and print a table; exit 1
-                                          when a level is won in fewer than half of its seeds
-                                          (LIST e.g. 4, 1-10 or 1,3,5-7; default 1-10; N default 5)
-        """;
+    private readonly Option<int?> level = PositiveNumber("--level", "N", "Start at level number N");
+    private readonly Option<string?> dataDir = DataDirOption();
+    private readonly Option<int?> seed = Number("--seed", "N", "Seed every random source");
+    private readonly Option<bool> headless = new("--headless") { Description = "No window, no audio device; 1/60 s of game time per frame" };
+    private readonly Option<int?> frames = PositiveNumber("--frames", "N", "Quit after N frames");
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "The player's car drives itself and screens press their default button" };
+    private readonly Option<bool> exitOnOutcome = new("--exit-on-outcome") { Description = "Quit when the first level outcome is decided; print a JSON summary" };
+    private readonly Option<string?> screenshot = Text("--screenshot", "FILE", "Save a PNG of the last frame before quitting");
+    private readonly Option<string?> record = Text("--record", "FILE", "Record the input to FILE");
+    private readonly Option<string?> replay = Text("--replay", "FILE", "Replay the input recorded in FILE");
+    private readonly Option<string?> scene = SceneOption();
+    private readonly Option<bool> verbose = new("--verbose") { Description = "Keep writing information lines after start-up" };
 
-    public static RunOptions Parse(IReadOnlyList<string> args)
+    private readonly Option<bool> check = new("--check") { Description = "Write nothing; fail when a committed template is out of date" };
+    private readonly Option<IReadOnlyList<int>?> levels = new("--levels")
     {
-        var o = new RunOptions();
-        int i = 0;
-        if (args.Count > 0 && args[0] == "levels")
+        HelpName = "LIST",
+        Description = $"The levels to play, e.g. 4, 1-10 or 1,3,5-7 (default: {LevelList.Default})",
+        CustomParser = ParseLevelList,
+    };
+    private readonly Option<int?> seeds = PositiveNumber("--seeds", "N", $"Play each level with seeds 1..N (default: {LevelValidation.DefaultSeeds})");
+
+    private readonly RootCommand root;
+
+    /// <summary>The chosen command's action runs <paramref name="run"/> with what was asked and returns its exit code.</summary>
+    public CommandLine(Func<RunOptions, int> run)
+    {
+        root = new RootCommand("A 3D arcade racer; with no command, plays in a window.")
         {
-            if (args.Count < 2 || args[1] is not ("build" or "validate")) throw new UsageException("levels needs 'build' or 'validate'");
-            o = o with { command = "levels " + args[1] };
-            i = 2;
-        }
-        for (; i < args.Count; i++)
+            level, dataDir, seed, headless, frames, autoplay, exitOnOutcome, screenshot, record, replay, scene, verbose,
+        };
+        root.Validators.Add(RejectConflicts);
+        root.SetAction(p => run(PlayOptions(p)));
+
+        var build = new Command("build", "Level sources (content/levels) → level templates") { check };
+        build.SetAction(p => run(new RunOptions { command = "levels build", check = p.GetValue(check) }));
+
+        var validate = new Command("validate",
+            "Autoplay levels headless over seeds 1..N and print a table; exit 1 when a level is won in fewer than half of its seeds")
         {
-            string a = args[i];
-            switch (a)
-            {
-                case "--level": o = o with { level = PositiveInt(args, ref i, a) }; break;
-                case "--data-dir": o = o with { dataDir = Value(args, ref i, a) }; break;
-                case "--seed": o = o with { seed = Int(args, ref i, a) }; break;
-                case "--headless": o = o with { headless = true }; break;
-                case "--frames": o = o with { frames = PositiveInt(args, ref i, a) }; break;
-                case "--autoplay": o = o with { autoplay = true }; break;
-                case "--exit-on-outcome": o = o with { exitOnOutcome = true }; break;
-                case "--screenshot": o = o with { screenshot = Value(args, ref i, a) }; break;
-                case "--record": o = o with { record = Value(args, ref i, a) }; break;
-                case "--replay": o = o with { replay = Value(args, ref i, a) }; break;
-                case "--scene": o = o with { scene = Value(args, ref i, a) }; break;
-                case "--verbose": o = o with { verbose = true }; break;
-                case "--check" when o.command == "levels build": o = o with { check = true }; break;
-                case "--levels" when o.command == "levels validate": o = o with { levels = LevelList.Parse(Value(args, ref i, a)) }; break;
-                case "--seeds" when o.command == "levels validate": o = o with { seeds = PositiveInt(args, ref i, a) }; break;
-                default: throw new UsageException($"unknown option '{a}'");
-            }
+            levels, seeds,
+        };
+        validate.SetAction(p => run(new RunOptions { command = "levels validate", levels = p.GetValue(levels), seeds = p.GetValue(seeds) }));
+
+        root.Add(new Command("levels", "Authoring commands for the levels") { build, validate });
+    }
+
+    public ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
+
+    private RunOptions PlayOptions(ParseResult p) => new()
+    {
+        level = p.GetValue(level),
+        dataDir = p.GetValue(dataDir),
+        seed = p.GetValue(seed),
+        headless = p.GetValue(headless),
+        frames = p.GetValue(frames),
+        autoplay = p.GetValue(autoplay),
+        exitOnOutcome = p.GetValue(exitOnOutcome),
+        screenshot = p.GetValue(screenshot),
+        record = p.GetValue(record),
+        replay = p.GetValue(replay),
+        verbose = p.GetValue(verbose),
+        scene = p.GetValue(scene),
+    };
+
+    /// <summary>Option combinations that cannot be followed are refused rather than ignored.</summary>
+    private void RejectConflicts(CommandResult root)
+    {
+        if (root.GetResult(record) != null && root.GetResult(replay) != null)
+            root.AddError("--record and --replay cannot be used together");
+        if (root.GetResult(screenshot) != null && root.GetValue(headless))
+            root.AddError("--screenshot needs a window: leave out --headless");
+    }
+
+    private static Option<int?> Number(string name, string helpName, string description) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = r => WholeNumber(r, name),
+    };
+
+    private static Option<int?> PositiveNumber(string name, string helpName, string description) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = r =>
+        {
+            int? n = WholeNumber(r, name);
+            if (n <= 0) r.AddError($"{name} needs a number above 0");
+            return n;
+        },
+    };
+
+    private static int? WholeNumber(ArgumentResult r, string name)
+    {
+        if (Value(r, name) is not string text) return null;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+        r.AddError($"{name} needs a whole number, not '{text}'");
+        return null;
+    }
+
+    private static Option<string?> Text(string name, string helpName, string description) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = r => Value(r, name),
+    };
+
+    /// <summary>A blank folder is refused: taken as "no folder given", it would put a test run in the player's own data.</summary>
+    private static Option<string?> DataDirOption() => new("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = "Settings, analytics events, logs and screenshots (default: $RAMPWAY_DATA_DIR, else ~/.local/share/rampway)",
+        CustomParser = r =>
+        {
+            string? dir = Value(r, "--data-dir");
+            if (dir != null && string.IsNullOrWhiteSpace(dir)) r.AddError("--data-dir needs a folder, not a blank value");
+            return dir;
+        },
+    };
+
+    /// <summary>An option's name is never taken as the value of the option before it.</summary>
+    private static string? Value(ArgumentResult r, string name)
+    {
+        string text = r.Tokens.Single().Value;
+        if (!text.StartsWith("--", StringComparison.Ordinal)) return text;
+        r.AddError($"{name} needs a value");
+        return null;
+    }
+
+    private static Option<string?> SceneOption()
+    {
+        Option<string?> option = Text("--scene", "NAME", "Open a named scene instead of the game: " + string.Join(", ", GameContent.GalleryScenes));
+        option.AcceptOnlyFromAmong([.. GameContent.GalleryScenes]);
+        return option;
+    }
+
+    private static IReadOnlyList<int>? ParseLevelList(ArgumentResult r)
+    {
+        if (Value(r, "--levels") is not string list) return null;
+        try { return LevelList.Parse(list); }
+        catch (UsageException e)
+        {
+            r.AddError(e.Message);
+            return null;
         }
-        if (o.record != null && o.replay != null) throw new UsageException("--record and --replay cannot be used together");
-        return o;
-    }
-
-    private static string Value(IReadOnlyList<string> args, ref int i, string option)
-    {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            throw new UsageException($"{option} needs a value");
-        return args[++i];
-    }
-
-    private static int Int(IReadOnlyList<string> args, ref int i, string option)
-    {
-        string v = Value(args, ref i, option);
-        return int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
-            ? n
-            : throw new UsageException($"{option} needs a whole number, not '{v}'");
-    }
-
-    private static int PositiveInt(IReadOnlyList<string> args, ref int i, string option)
-    {
-        int n = Int(args, ref i, option);
-        return n > 0 ? n : throw new UsageException($"{option} needs a number above 0");
     }
 }

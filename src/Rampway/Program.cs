@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Text.Json;
 using Rampway.Game;
 using Rampway.Game.Content;
@@ -14,21 +15,16 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        RunOptions options;
-        try
+        ParseResult parsed = new CommandLine(Run).Parse(args);
+        if (parsed.Errors.Count > 0)
         {
-            options = CommandLine.Parse(args);
-            RejectConflicts(options);
-        }
-        catch (UsageException e)
-        {
-            Console.Error.WriteLine("rampway: " + e.Message);
-            Console.Error.WriteLine(CommandLine.Usage);
+            // The errors, any "did you mean" and the usage, all on standard error.
+            parsed.Invoke(new InvocationConfiguration { Output = Console.Error });
             return ExitUsage;
         }
         try
         {
-            return Run(options);
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
         catch (Exception e)
         {
@@ -36,12 +32,6 @@ internal static class Program
             Console.Error.WriteLine("rampway: " + e.Message);
             return ExitFailure;
         }
-    }
-
-    /// <summary>Option combinations that cannot be followed are refused rather than ignored.</summary>
-    private static void RejectConflicts(RunOptions o)
-    {
-        if (o.screenshot != null && o.headless) throw new UsageException("--screenshot needs a window: leave out --headless");
     }
 
     private static int Run(RunOptions o)

@@ -1,8 +1,10 @@
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.Finish;
+using Rampway.Game.Content.Hud;
 using Rampway.Game.Content.Levels;
 using Rampway.Game.Content.Obstacles;
 using Rampway.Game.Content.Platforms;
+using Rampway.Game.Content.Screens;
 using Rampway.Game.Content.Stacks;
 using Rampway.Game.Flow;
 
@@ -13,6 +15,13 @@ public static class GameContent
 {
     public const string BootScene = "Boot";
     public const string MainScene = "Main";
+
+    /// <summary>The developer galleries and test levels, each a scene opened by name instead of the game.</summary>
+    public static readonly IReadOnlyList<string> GalleryScenes =
+    [
+        UiGallery.SceneName, ScreensGallery.SceneName, HudGallery.SceneName, FinishGallery.SceneName,
+        FinishGallery.ChestSceneName, CarShowroom.SceneName, DriveTestLevel.SceneName, RampTestLevel.SceneName,
+    ];
 
     public static GameStartOptions options { get; private set; } = new();
 

@@ -1,3 +1,4 @@
+using Rampway.Game.Tests.Cli;
 using Rampway.Validation;
 
 namespace Rampway.Game.Tests.Validation;
@@ -28,13 +29,10 @@ public class LevelRunnerTests
         Assert.Equal((false, reason, detail, (float?)null), (r.won, r.reason, r.detail, r.gameSeconds));
     }
 
-    private static ProgramCommand BuiltProgram() =>
-        new(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "rampway.exe" : "rampway"), []);
-
     [Fact]
     public async Task ValidatesTheTutorialLevelThroughTheBuiltProgram()
     {
-        var runner = new LevelRunner(BuiltProgram(), LevelRunner.DefaultFrameCap, TimeSpan.FromMinutes(2));
+        var runner = new LevelRunner(BuiltProgram.command, LevelRunner.DefaultFrameCap, TimeSpan.FromMinutes(2));
         ValidationReport report = await LevelValidation.RunAsync(runner, [1], 2, TextWriter.Null);
         Assert.True(report.passes, report.Format());
         LevelSummary one = Assert.Single(report.levels);
@@ -44,7 +42,7 @@ public class LevelRunnerTests
     [Fact]
     public async Task ARunCutOffByItsFrameCapIsATimeout()
     {
-        RunResult r = await new LevelRunner(BuiltProgram(), 30, TimeSpan.FromMinutes(2)).RunAsync(1, 1, CancellationToken.None);
+        RunResult r = await new LevelRunner(BuiltProgram.command, 30, TimeSpan.FromMinutes(2)).RunAsync(1, 1, CancellationToken.None);
         Assert.Equal((false, RunResult.Timeout), (r.won, r.reason));
     }
 }
