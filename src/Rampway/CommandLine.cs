@@ -90,7 +90,10 @@ internal sealed class CommandLine
         root.Add(new Command("levels", "Authoring commands for the levels") { build, validate });
     }
 
-    public ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
+    // File names are taken as written: a replay or screenshot called "@x" is a file, not a list of arguments.
+    private static readonly ParserConfiguration parserConfiguration = new() { ResponseFileTokenReplacer = null };
+
+    public ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args, parserConfiguration);
 
     private RunOptions PlayOptions(ParseResult p) => new()
     {
