@@ -17,9 +17,6 @@ public static class EventSystem
     /// <summary>The input field that has the keyboard, if any.</summary>
     internal static InputField? focusedField { get; private set; }
 
-    /// <summary>The object of the focused input field, or null.</summary>
-    public static GameObject? currentSelectedGameObject => focusedField ? focusedField!.gameObject : null;
-
     /// <summary>True when the pointer is over a raycast-target graphic of an enabled canvas.</summary>
     public static bool IsPointerOverGameObject() => RaycastTop(PointerPosition()) != null;
 
