@@ -1,3 +1,4 @@
+using Rampway.Game.Cars;
 using Rampway.Game.Content;
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Flow;
@@ -32,6 +33,7 @@ internal sealed class DriveBench : IBenchmark
     private static (double secondsPerStep, long bytes) Measure(bool drive)
     {
         using var host = new HeadlessHost();
+        GameLayers.Register();
         CarTemplates.Register();
         CameraRig.Register();
         SceneManager.CreateEmptyScene("Bench");

@@ -24,7 +24,7 @@ public sealed class AdOverlay : Behaviour
 
     protected override void Awake()
     {
-        if (GameHost.current is WindowHost) AdMediationService.settings.autoCloseSeconds = 0f;
+        if (GameHost.current is { isInteractive: true }) AdMediationService.settings.autoCloseSeconds = 0f;
         gameObject.AddComponent<Canvas>().sortingOrder = SortingOrder;
         bannerStrip = AdOverlayParts.Banner(transform, out bannerImage);
         fullScreen = AdOverlayParts.FullScreen(transform, out kindText, out progress, out Button close, out Button cta);

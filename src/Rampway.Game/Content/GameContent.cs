@@ -1,3 +1,4 @@
+using Rampway.Game.Cars;
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.Finish;
 using Rampway.Game.Content.Hud;
@@ -28,6 +29,7 @@ public static class GameContent
     public static void Register(GameStartOptions startOptions)
     {
         options = startOptions;
+        GameLayers.Register();
         SceneManager.RegisterScene(BootScene, BuildBoot);
         SceneManager.RegisterScene(MainScene, MainSceneBuilder.Build);
         GameSounds.Register();

@@ -63,13 +63,13 @@ public sealed class InputRecordingSetup
     {
         sceneName = scene;
         SceneManager.sceneLoaded += handleSceneLoaded;
-        FrameHooks.reset += uninstall;
+        GameHost.started += uninstall;
     }
 
     private void uninstall()
     {
         SceneManager.sceneLoaded -= handleSceneLoaded;
-        FrameHooks.reset -= uninstall;
+        GameHost.started -= uninstall;
     }
 
     private void handleSceneLoaded(Scene scene)

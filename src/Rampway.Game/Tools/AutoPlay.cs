@@ -27,10 +27,10 @@ public sealed class AutoPlay : Behaviour
         void uninstall()
         {
             SceneManager.sceneLoaded -= add;
-            FrameHooks.reset -= uninstall;
+            GameHost.started -= uninstall;
         }
         SceneManager.sceneLoaded += add;
-        FrameHooks.reset += uninstall;
+        GameHost.started += uninstall;
     }
 
     private UIManager? screen;

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Rampway.Platform;
 
 /// <summary>
@@ -13,19 +11,6 @@ internal static class AudioPlayback
     private static float frameSeconds;
 
     public static IAudioBackend backend { get; private set; } = new NullAudio();
-
-    // Registered when the engine assembly loads, so sound files load and sources advance without any setup call.
-#pragma warning disable CA2255 // the engine assembly is the application's own module, not a shared library
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install()
-    {
-        Resources.AddFileLoader(".wav", (file, path) => WavReader.Read(file, Path.GetFileName(path)));
-        Resources.AddFileLoader(".ogg", (file, path) => OggReader.Read(file, Path.GetFileName(path)));
-        FrameHooks.Add(FramePhase.Input, Advance);
-        FrameHooks.Add(FramePhase.EndOfFrame, Render);
-        FrameHooks.reset += Reset;
-    }
 
     /// <summary>Puts <paramref name="next"/> in place of the current backend, which is closed.</summary>
     public static void Use(IAudioBackend next)
@@ -53,7 +38,7 @@ internal static class AudioPlayback
 
     public static void Stopped(AudioSource source) => backend.Stop(source);
 
-    private static void Advance()
+    internal static void Advance()
     {
         frameSeconds = AudioListener.pause ? 0f : Time.unscaledDeltaTime;
         if (frameSeconds <= 0f) return;
@@ -67,9 +52,9 @@ internal static class AudioPlayback
         }
     }
 
-    private static void Render() => backend.Update(frameSeconds);
+    internal static void Render() => backend.Update(frameSeconds);
 
-    private static void Reset()
+    internal static void Reset()
     {
         foreach (AudioSource s in playing) s.listed = false;
         playing.Clear();

@@ -27,12 +27,10 @@ public sealed class GameObject : Object
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "Layers are 0 to 31");
             if (layerValue == value) return;
             layerValue = value;
-            layerChanged?.Invoke(this);
+            // Which pairs may touch has changed: the physics drops stale contacts at its next step.
+            Physics.setupVersion++;
         }
     }
-
-    /// <summary>Raised when the layer changes (physics picks it up at its next step).</summary>
-    internal static event Action<GameObject>? layerChanged;
 
     public bool activeSelf => activeSelfValue;
 

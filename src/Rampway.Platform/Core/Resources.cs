@@ -19,6 +19,8 @@ public static class Resources
         AddFileLoader(".json", (file, path) => TemplateReader.ReadFile(file, Path.GetFileName(path)));
         AddFileLoader(".txt", (file, path) => new TextAsset(Path.GetFileName(path), File.ReadAllText(file)));
         foreach (string picture in (string[])[".png", ".jpg", ".jpeg"]) AddFileLoader(picture, (file, _) => Texture2D.FromFile(file));
+        AddFileLoader(".wav", (file, path) => WavReader.Read(file, Path.GetFileName(path)));
+        AddFileLoader(".ogg", (file, path) => OggReader.Read(file, Path.GetFileName(path)));
     }
 
     /// <summary>Registers a template builder; it runs once, inside a template scope, on first load.</summary>

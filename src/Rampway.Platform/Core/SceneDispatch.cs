@@ -8,8 +8,6 @@ internal sealed class SceneDispatch
     private readonly List<Component> startBatch = new();
     internal readonly List<Component> pauseListeners = new();
 
-    public int updateCount => updates.count;
-
     public void QueueStart(Component c) => startQueue.Add(c);
 
     /// <summary>Runs Start for everything queued, including components queued by those Starts.</summary>

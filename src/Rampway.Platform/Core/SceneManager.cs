@@ -17,8 +17,6 @@ public static class SceneManager
     /// <summary>The scene new objects go into; fails when none is loaded.</summary>
     public static Scene activeScene => active ?? throw new InvalidOperationException("No scene is loaded");
 
-    public static Scene GetActiveScene() => activeScene;
-
     internal static Scene? activeSceneOrNull => active;
 
     /// <summary>Registers (or replaces) the builder of a scene.</summary>

@@ -23,8 +23,6 @@ internal static class Scheduler
     private static readonly List<DelayedCall> delayedCalls = new();
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
 
-    public static int routineCount => routines.Count;
-
     public static Coroutine Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

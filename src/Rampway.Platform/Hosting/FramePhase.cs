@@ -7,19 +7,17 @@ public enum FramePhase
     Input,
     /// <summary>After Update and the timed routines and delayed calls: tweens run here.</summary>
     AfterRoutines,
-    /// <summary>After LateUpdate, just before rendering.</summary>
-    BeforeRender,
     /// <summary>After deferred destruction: the frame is over.</summary>
     EndOfFrame,
 }
 
-/// <summary>Engine modules hook into the frame here; hooks run in the order added within a phase.</summary>
+/// <summary>
+/// The work hooked into each frame phase, run in the order added. A host fills it from <see cref="EngineModules"/>
+/// when it starts; other code may add its own work after the modules'.
+/// </summary>
 public static class FrameHooks
 {
-    private static readonly List<Action>[] hooks = [new(), new(), new(), new()];
-
-    /// <summary>Raised when a host starts, so modules can drop the state of a previous run.</summary>
-    public static event Action? reset;
+    private static readonly List<Action>[] hooks = [new(), new(), new()];
 
     public static void Add(FramePhase phase, Action hook)
     {
@@ -38,5 +36,8 @@ public static class FrameHooks
         }
     }
 
-    internal static void RaiseReset() => reset?.Invoke();
+    internal static void Clear()
+    {
+        foreach (List<Action> list in hooks) list.Clear();
+    }
 }

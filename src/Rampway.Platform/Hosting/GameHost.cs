@@ -4,8 +4,9 @@ namespace Rampway.Platform;
 /// The frame loop. Order: input → fixed steps (Start of new components, FixedUpdate, scene systems such as
 /// physics with their contact callbacks; as many as the accumulated game time allows, capped) → Update →
 /// timed routines and delayed calls → tweens → LateUpdate → render → deferred destruction → scene load.
+/// A new host starts the engine afresh: it installs the <see cref="EngineModules"/> in their stated order.
 /// </summary>
-public class GameHost : IDisposable
+public abstract class GameHost : IDisposable
 {
     /// <summary>At most this many fixed steps per frame; a slower frame slows the game instead.</summary>
     public const int MaxFixedStepsPerFrame = 8;
@@ -24,22 +25,24 @@ public class GameHost : IDisposable
     /// <summary>Frames run so far by this host.</summary>
     public int framesRun { get; private set; }
 
-    public GameHost(IHostBackend backend)
+    /// <summary>
+    /// Whether a person sees the frames and acts on them (a window with its mouse and keyboard); false for a
+    /// headless run, where nobody is there to close what waits for the player.
+    /// </summary>
+    public abstract bool isInteractive { get; }
+
+    /// <summary>
+    /// Raised when a new host has started, after the engine modules were installed: code that keeps state beyond
+    /// a scene drops what a previous run left.
+    /// </summary>
+    public static event Action? started;
+
+    private protected GameHost(IHostBackend backend)
     {
         this.backend = backend;
-        ResetEngine();
+        EngineModules.Install();
+        started?.Invoke();
         current = this;
-    }
-
-    /// <summary>Drops every scene, routine, pending destruction and clock value of a previous host.</summary>
-    private static void ResetEngine()
-    {
-        SceneManager.Reset();
-        Scheduler.Reset();
-        Destruction.Reset();
-        Time.Reset();
-        Resources.Reset();
-        FrameHooks.RaiseReset();
     }
 
     /// <summary>Asks the loop to stop after this frame (Application.Quit).</summary>
@@ -80,7 +83,6 @@ public class GameHost : IDisposable
         Scheduler.Tick();
         FrameHooks.Run(FramePhase.AfterRoutines);
         foreach (Scene s in liveScenes) s.dispatch.LateUpdate();
-        FrameHooks.Run(FramePhase.BeforeRender);
         backend.Render();
         Destruction.Drain();
         SceneManager.ProcessPendingLoad();

@@ -14,6 +14,8 @@ public sealed class HeadlessHost : GameHost
 
     private HeadlessHost(HeadlessBackend backend) : base(backend) => this.backend = backend;
 
+    public override bool isInteractive => false;
+
     /// <summary>Whether the (imagined) window has focus; a change reaches components as OnApplicationPause in the next frame.</summary>
     public bool hasFocus
     {

@@ -1,7 +1,7 @@
 namespace Rampway.Platform;
 
 /// <summary>What a host runs on: a window with a renderer, or nothing at all (headless).</summary>
-public interface IHostBackend : IDisposable
+internal interface IHostBackend : IDisposable
 {
     /// <summary>Starts the frame: polls window events and input. False when the window asked to close.</summary>
     bool BeginFrame();

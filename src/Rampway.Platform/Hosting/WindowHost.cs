@@ -20,6 +20,8 @@ public sealed class WindowHost : GameHost
         AudioDevice.OpenDefault();
     }
 
+    public override bool isInteractive => true;
+
     /// <summary>
     /// Runs like <see cref="GameHost.Run"/>; with <paramref name="screenshotFile"/> the last frame drawn before the
     /// run ends (frame limit or a quit request) is saved there as a PNG.

@@ -13,12 +13,6 @@ public static class Input
     private static readonly TouchTracker touch = new();
     private static IInputBackend backendValue = new ScriptedInput();
 
-    static Input()
-    {
-        FrameHooks.Add(FramePhase.Input, Poll);
-        FrameHooks.reset += () => backend = new ScriptedInput();
-    }
-
     /// <summary>The source of input; scripted (nothing pressed) until a window's devices are used.</summary>
     public static IInputBackend backend
     {
@@ -41,10 +35,10 @@ public static class Input
     /// </summary>
     public static void UseDevices() => backend = new RaylibInput();
 
-    /// <summary>Makes sure the module is hooked into the frame (first use of the class does it).</summary>
-    public static void EnsureHooked() { }
+    /// <summary>A new host starts scripted, with nothing pressed.</summary>
+    internal static void Reset() => backend = new ScriptedInput();
 
-    private static void Poll()
+    internal static void Poll()
     {
         state.BeginFrame();
         backendValue.Poll(state);

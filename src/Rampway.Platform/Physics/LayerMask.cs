@@ -1,15 +1,18 @@
 namespace Rampway.Platform;
 
-/// <summary>Layer names (0–31) and bit masks built from them, for ray casts and overlap tests.</summary>
+/// <summary>
+/// Layer names (0–31) and bit masks built from them, for ray casts and overlap tests. The engine names only its
+/// built-in layers; a game names its own with <see cref="Register"/> when it starts, and a new host starts from
+/// the built-in names again.
+/// </summary>
 public static class LayerMask
 {
+    private static readonly (int layer, string name)[] builtIn =
+        [(0, "Default"), (1, "TransparentFX"), (2, "Ignore Raycast"), (4, "Water"), (5, "UI")];
+
     private static readonly string[] names = new string[32];
 
-    static LayerMask()
-    {
-        FrameHooks.reset += Restore;
-        Restore();
-    }
+    static LayerMask() => Reset();
 
     /// <summary>The layer with this name, or −1 when no layer has it.</summary>
     public static int NameToLayer(string layerName)
@@ -39,7 +42,7 @@ public static class LayerMask
         return mask;
     }
 
-    /// <summary>Names a layer (for the rest of the run).</summary>
+    /// <summary>Names a layer for the rest of the run; a name belongs to one layer only.</summary>
     public static void Register(int layer, string layerName)
     {
         CheckLayer(layer);
@@ -54,9 +57,9 @@ public static class LayerMask
         if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), "Layers are 0 to 31");
     }
 
-    private static void Restore()
+    internal static void Reset()
     {
         Array.Fill(names, "");
-        foreach ((int layer, string name) in ProjectLayers.names) names[layer] = name;
+        foreach ((int layer, string name) in builtIn) names[layer] = name;
     }
 }

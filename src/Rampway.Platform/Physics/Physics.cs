@@ -2,7 +2,8 @@ namespace Rampway.Platform;
 
 /// <summary>
 /// Scene-wide physics settings (gravity, which layers touch) and queries against the active scene's world:
-/// ray casts and sphere overlap tests with a layer mask and a choice about triggers.
+/// ray casts and sphere overlap tests with a layer mask and a choice about triggers. Every layer touches every
+/// other until the game says otherwise with <see cref="IgnoreLayerCollision"/>; a new host starts so again.
 /// </summary>
 public static class Physics
 {
@@ -17,11 +18,7 @@ public static class Physics
     private static readonly Vec3 defaultGravity = new(0f, -9.81f, 0f);
     private static readonly uint[] touching = new uint[32];
 
-    static Physics()
-    {
-        FrameHooks.reset += Restore;
-        Restore();
-    }
+    static Physics() => Reset();
 
     /// <summary>Acceleration of every body that uses gravity, in metres per second squared; read before each step.</summary>
     public static Vec3 gravity { get; set; } = defaultGravity;
@@ -107,16 +104,11 @@ public static class Physics
 
     private static PhysicsWorld? activeWorld => SceneManager.activeSceneOrNull?.FindSystem<PhysicsWorld>();
 
-    private static void Restore()
+    internal static void Reset()
     {
         gravity = defaultGravity;
         queriesHitTriggers = true;
         Array.Fill(touching, ~0u);
-        foreach ((int a, int b) in ProjectLayers.ignoredPairs)
-        {
-            touching[a] &= ~(1u << b);
-            touching[b] &= ~(1u << a);
-        }
         setupVersion++;
     }
 }

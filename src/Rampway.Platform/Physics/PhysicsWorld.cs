@@ -17,8 +17,6 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Solver sub-steps per fixed step (Jitter2 is happiest at 0.01 s).</summary>
     public const int SubstepCount = 2;
 
-    static PhysicsWorld() => GameObject.layerChanged += static _ => Physics.setupVersion++;
-
     internal World world = null!;
     internal PhysicsQueries queries = null!;
     private ContactTracker contacts = null!;

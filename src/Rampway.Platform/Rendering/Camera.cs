@@ -39,18 +39,12 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>The enabled cameras, in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> allCameras => RenderRegistry.cameras;
-
     /// <summary>Width over height: of the target (texture or window) unless set.</summary>
     public float aspect
     {
         get => aspectOverride > 0f ? aspectOverride : (float)pixelWidth / pixelHeight;
         set => aspectOverride = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "The aspect must be positive");
     }
-
-    /// <summary>Goes back to the aspect of the target.</summary>
-    public void ResetAspect() => aspectOverride = 0f;
 
     public int pixelWidth => targetTexture?.width ?? Screen.width;
     public int pixelHeight => targetTexture?.height ?? Screen.height;

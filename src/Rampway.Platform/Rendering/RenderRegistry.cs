@@ -11,8 +11,6 @@ internal static class RenderRegistry
     public static readonly List<Renderer> renderers = new();
     public static readonly List<ParticleSystem> particleSystems = new();
 
-    static RenderRegistry() => FrameHooks.reset += Clear;
-
     public static void Add<T>(List<T> list, T item) where T : class
     {
         if (!list.Contains(item)) list.Add(item);
@@ -21,7 +19,7 @@ internal static class RenderRegistry
     /// <summary>Removes keeping the order (the first tagged camera is the main one).</summary>
     public static void Remove<T>(List<T> list, T item) where T : class => list.Remove(item);
 
-    private static void Clear()
+    internal static void Clear()
     {
         cameras.Clear();
         lights.Clear();

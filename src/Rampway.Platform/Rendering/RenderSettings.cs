@@ -27,11 +27,7 @@ public static class RenderSettings
     /// <summary>The sky drawn behind cameras that clear to the sky (a <see cref="ShaderKind.SkyGradient"/> material); none: the background colour.</summary>
     public static Material? skybox;
 
-    static RenderSettings()
-    {
-        Reset();
-        FrameHooks.reset += Reset;
-    }
+    static RenderSettings() => Reset();
 
     /// <summary>Back to the defaults: no fog, grey ambient light, no sky.</summary>
     internal static void Reset()

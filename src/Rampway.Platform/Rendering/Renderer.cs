@@ -17,9 +17,6 @@ public abstract class Renderer : Component
         set => enabledValue = value;
     }
 
-    /// <summary>Enabled and its object active: it draws this frame.</summary>
-    public bool isVisible => enabledValue && !isDestroyed && gameObject.activeInHierarchy;
-
     /// <summary>The first material, shared with whoever else uses it.</summary>
     public Material? sharedMaterial
     {

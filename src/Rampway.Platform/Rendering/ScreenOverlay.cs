@@ -1,10 +1,10 @@
 namespace Rampway.Platform;
 
 /// <summary>
-/// Painters drawn over the 3D view after every camera, in the order added (the user interface is one).
-/// Each gets the frame's width and height in pixels.
+/// Painters drawn over the 3D view after every camera, in the order the host installed them (the user interface
+/// is one). Each gets the frame's width and height in pixels.
 /// </summary>
-public static class ScreenOverlay
+internal static class ScreenOverlay
 {
     private static readonly List<Action<int, int>> painters = new();
 
@@ -13,10 +13,10 @@ public static class ScreenOverlay
         if (!painters.Contains(painter)) painters.Add(painter);
     }
 
-    public static void Remove(Action<int, int> painter) => painters.Remove(painter);
+    public static void Clear() => painters.Clear();
 
     /// <summary>Called by the renderer inside the frame, after the 3D view.</summary>
-    internal static void Paint(int width, int height)
+    public static void Paint(int width, int height)
     {
         for (int i = 0; i < painters.Count; i++)
         {

@@ -43,15 +43,6 @@ public sealed class Texture2D : Object
         version++;
     }
 
-    /// <summary>Changes the size, clearing the pixels.</summary>
-    public void Reinitialize(int newWidth, int newHeight)
-    {
-        width = newWidth;
-        height = newHeight;
-        pixels = new Color[newWidth * newHeight];
-        version++;
-    }
-
     /// <summary>The pixels as RGBA bytes, top row first (the order image files use).</summary>
     public byte[] ToRgba32TopDown()
     {

@@ -11,8 +11,6 @@ public static class TemplateWriter
 {
     public static string Write(GameObject root) => TemplateText.Format(ToJson(root));
 
-    public static void WriteFile(GameObject root, string file) => WriteText(Write(root), file);
-
     /// <summary>Writes template text to a file through a temporary file, so a failed write leaves the old file whole.</summary>
     public static void WriteText(string json, string file)
     {

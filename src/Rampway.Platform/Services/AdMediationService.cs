@@ -29,12 +29,7 @@ public static class AdMediationService
     private static bool initializing;
     private static float autoCloseDue;
 
-    static AdMediationService()
-    {
-        FrameHooks.reset += Reset;
-        FrameHooks.Add(FramePhase.AfterRoutines, CloseWhenDue);
-        Reset();
-    }
+    static AdMediationService() => Reset();
 
     /// <summary>The simulation's behaviour; read from the data folder's ad-mediation.json on first use in a run, settable by tests.</summary>
     public static AdMediationSettings settings
@@ -117,14 +112,14 @@ public static class AdMediationService
         autoCloseDue = seconds > 0f ? ad.shownAt + seconds : float.PositiveInfinity;
     }
 
-    private static void CloseWhenDue()
+    internal static void CloseWhenDue()
     {
         if (shownAd != null && Time.unscaledTime >= autoCloseDue) CloseShownAd();
     }
 
     private static FullScreenAdFormat FormatOf(ShownAd ad) => ad.format == AdFormat.Rewarded ? rewarded : interstitial;
 
-    private static void Reset()
+    internal static void Reset()
     {
         settingsValue = null;
         sdkKeyValue = null;

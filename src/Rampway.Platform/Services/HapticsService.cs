@@ -6,11 +6,11 @@ namespace Rampway.Platform;
 /// </summary>
 public static class HapticsService
 {
-    static HapticsService() => FrameHooks.reset += () => selectionPulses = 0;
-
     /// <summary>Selection-change pulses played in this run.</summary>
     public static int selectionPulses { get; private set; }
 
     /// <summary>Plays the short pulse of a selection change.</summary>
     public static void SelectionChanged() => selectionPulses++;
+
+    internal static void Reset() => selectionPulses = 0;
 }

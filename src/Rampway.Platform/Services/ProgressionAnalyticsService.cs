@@ -18,8 +18,6 @@ public static class ProgressionAnalyticsService
 
     private static Dictionary<string, string>? remoteConfig;
 
-    static ProgressionAnalyticsService() => FrameHooks.reset += Reset;
-
     public static bool isInitialized { get; private set; }
 
     public static void Initialize()
@@ -94,7 +92,7 @@ public static class ProgressionAnalyticsService
         }
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         isInitialized = false;
         remoteConfig = null;

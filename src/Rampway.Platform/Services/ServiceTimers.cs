@@ -15,17 +15,13 @@ internal static class ServiceTimers
 
     private static readonly List<Pending> pending = new();
 
-    static ServiceTimers()
-    {
-        FrameHooks.Add(FramePhase.AfterRoutines, Tick);
-        FrameHooks.reset += pending.Clear;
-    }
-
     /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> of real time have passed (at the earliest next frame).</summary>
     public static void After(float seconds, Action action) =>
         pending.Add(new Pending { dueTime = Time.unscaledTime + MathF.Max(0f, seconds), action = action });
 
-    private static void Tick()
+    internal static void Reset() => pending.Clear();
+
+    internal static void Tick()
     {
         // Calls added while ticking wait for the next frame, as an outside service would answer later.
         int count = pending.Count;

@@ -14,8 +14,6 @@ public static class SocialNetworkService
     private static readonly List<Action> pendingCallbacks = new();
     private static bool initializing;
 
-    static SocialNetworkService() => FrameHooks.reset += Reset;
-
     /// <summary>Real seconds initialisation takes.</summary>
     public static float initSeconds { get; set; } = 0.2f;
 
@@ -79,7 +77,7 @@ public static class SocialNetworkService
         if (!isInitialized) throw new InvalidOperationException("The social-network SDK is not initialised; call Init and wait for its callback");
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         pendingCallbacks.Clear();
         initializing = false;

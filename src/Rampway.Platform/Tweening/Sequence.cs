@@ -30,14 +30,6 @@ public sealed class Sequence : Tween
     /// <summary>Adds a tween that starts with the last appended or inserted one.</summary>
     public Sequence Join(Tween tween) => Insert(lastInsertAt, tween);
 
-    /// <summary>Adds a tween at the start, moving everything else later by its length.</summary>
-    public Sequence Prepend(Tween tween)
-    {
-        CheckNested(tween);
-        Shift(tween.span);
-        return Insert(0f, tween);
-    }
-
     /// <summary>Adds a tween starting <paramref name="at"/> seconds into the sequence.</summary>
     public Sequence Insert(float at, Tween tween)
     {

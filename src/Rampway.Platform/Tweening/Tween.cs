@@ -45,9 +45,6 @@ public abstract class Tween
     /// <summary>Length of one loop in seconds, without the delay.</summary>
     public float duration { get; private protected set; }
 
-    /// <summary>The object whose destruction stops this tween (the animated transform or material), or null.</summary>
-    public Object? targetObject => target;
-
     /// <summary>Delay plus all loops; infinite for endless loops.</summary>
     internal float span => delay + (loops < 0 ? float.PositiveInfinity : duration * loops);
 

@@ -8,12 +8,6 @@ internal static class TweenRunner
 {
     private static readonly List<Tween> tweens = new();
 
-    static TweenRunner()
-    {
-        FrameHooks.Add(FramePhase.AfterRoutines, Update);
-        FrameHooks.reset += Clear;
-    }
-
     public static int count
     {
         get
@@ -27,7 +21,7 @@ internal static class TweenRunner
 
     public static void Add(Tween tween) => tweens.Add(tween);
 
-    private static void Update()
+    internal static void Update()
     {
         float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
         // Tweens created by callbacks during this pass wait for the next frame.
@@ -52,7 +46,7 @@ internal static class TweenRunner
         tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
-    private static void Clear()
+    internal static void Clear()
     {
         foreach (Tween t in tweens) t.alive = false;
         tweens.Clear();

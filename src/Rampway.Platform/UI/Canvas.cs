@@ -40,9 +40,6 @@ public sealed class Canvas : Behaviour
     /// <summary>A screen point (pixels, y from the bottom) in canvas units.</summary>
     public Vec2 ScreenToCanvas(Vec2 screenPixels) => screenPixels / scaleFactor;
 
-    /// <summary>A canvas point in screen pixels (y from the bottom).</summary>
-    public Vec2 CanvasToScreen(Vec2 canvasPoint) => canvasPoint * scaleFactor;
-
     protected override void OnEnable() => UICanvases.Add(this);
 
     protected override void OnDisable() => UICanvases.Remove(this);

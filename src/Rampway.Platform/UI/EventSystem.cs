@@ -14,21 +14,8 @@ public static class EventSystem
     private static GameObject? downObject, clickObject, dragObject;
     private static Vec2 lastPosition;
 
-    static EventSystem()
-    {
-        Input.EnsureHooked();
-        FrameHooks.Add(FramePhase.Input, Process);
-        FrameHooks.reset += Reset;
-    }
-
-    /// <summary>Makes sure the routing is hooked into the frame (first use of the class does it).</summary>
-    public static void EnsureHooked() { }
-
     /// <summary>The input field that has the keyboard, if any.</summary>
     internal static InputField? focusedField { get; private set; }
-
-    /// <summary>The object of the focused input field, or null.</summary>
-    public static GameObject? currentSelectedGameObject => focusedField ? focusedField!.gameObject : null;
 
     /// <summary>True when the pointer is over a raycast-target graphic of an enabled canvas.</summary>
     public static bool IsPointerOverGameObject() => RaycastTop(PointerPosition()) != null;
@@ -67,7 +54,7 @@ public static class EventSystem
         return new Vec2(m.X, m.Y);
     }
 
-    private static void Process()
+    internal static void Process()
     {
         Vec2 pos = PointerPosition();
         data.delta = pos - lastPosition;
@@ -131,7 +118,7 @@ public static class EventSystem
         }
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         downObject = clickObject = dragObject = null;
         focusedField = null;

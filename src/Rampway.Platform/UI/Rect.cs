@@ -12,8 +12,6 @@ public readonly record struct Rect(float x, float y, float width, float height)
     public float xMax => x + width;
     public float yMax => y + height;
 
-    public static Rect MinMax(Vec2 min, Vec2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-
     /// <summary>True when the point lies inside or on the edge.</summary>
     public bool Contains(Vec2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
 

@@ -21,7 +21,7 @@ public sealed class Slider : Selectable, IDragHandler
     public float value
     {
         get => valueField;
-        set => Set(value, notify: true);
+        set => Set(value);
     }
 
     /// <summary>The value as a fraction of the range, 0 to 1.</summary>
@@ -30,8 +30,6 @@ public sealed class Slider : Selectable, IDragHandler
         get => maxValue == minValue ? 0f : (valueField - minValue) / (maxValue - minValue);
         set => this.value = minValue + System.Math.Clamp(value, 0f, 1f) * (maxValue - minValue);
     }
-
-    public void SetValueWithoutNotify(float v) => Set(v, notify: false);
 
     protected override void OnEnable()
     {
@@ -58,7 +56,7 @@ public sealed class Slider : Selectable, IDragHandler
         if (r.width > 0f) normalizedValue = (local.X - r.xMin) / r.width;
     }
 
-    private void Set(float v, bool notify)
+    private void Set(float v)
     {
         float lo = MathF.Min(minValue, maxValue), hi = MathF.Max(minValue, maxValue);
         v = System.Math.Clamp(v, lo, hi);
@@ -66,7 +64,7 @@ public sealed class Slider : Selectable, IDragHandler
         if (v == valueField) return;
         valueField = v;
         UpdateVisuals();
-        if (notify) onValueChanged.Invoke(v);
+        onValueChanged.Invoke(v);
     }
 
     private void UpdateVisuals()

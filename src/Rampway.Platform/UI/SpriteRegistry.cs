@@ -67,9 +67,6 @@ public static class SpriteRegistry
         return s;
     }
 
-    /// <summary>True when an icon of that name is registered.</summary>
-    public static bool Has(string name) => builders.ContainsKey(name);
-
     /// <summary>Names of the country-style flags ("flag0" …), for pickers of a random flag.</summary>
     public static readonly string[] flagNames = ["flag0", "flag1", "flag2", "flag3", "flag4", "flag5"];
 

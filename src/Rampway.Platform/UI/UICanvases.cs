@@ -1,19 +1,17 @@
 namespace Rampway.Platform;
 
 /// <summary>
-/// The enabled root canvases in draw order (lowest sorting order first). Hooks the pointer routing into the
-/// frame and the painter into the screen overlay the first time a canvas appears.
+/// The enabled root canvases in draw order (lowest sorting order first).
 /// </summary>
 internal static class UICanvases
 {
     private static readonly List<Canvas> enabled = new();
     private static readonly List<Canvas> ordered = new();
 
-    static UICanvases()
+    public static void Reset()
     {
-        FrameHooks.reset += () => { enabled.Clear(); ordered.Clear(); };
-        EventSystem.EnsureHooked();
-        UIPainter.EnsureRegistered();
+        enabled.Clear();
+        ordered.Clear();
     }
 
     public static void Add(Canvas c)

@@ -11,7 +11,6 @@ namespace Rampway.Platform;
 internal static class UIPainter
 {
     private const float Fringe = 1f;
-    private static readonly Action<int, int> paint = Paint;
     private static readonly List<UINode> nodes = new();
     private static readonly List<Vec2> polygon = new(), scratch = new(), pixels = new(), normals = new();
     private static readonly List<RL.Color> colors = new();
@@ -20,9 +19,7 @@ internal static class UIPainter
     internal static float scale;
     internal static int frameHeight;
 
-    public static void EnsureRegistered() => ScreenOverlay.Add(paint);
-
-    private static void Paint(int width, int height)
+    public static void Paint(int width, int height)
     {
         if (width <= 0 || height <= 0) return;
         Screen.width = width;

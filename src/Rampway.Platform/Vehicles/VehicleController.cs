@@ -12,9 +12,6 @@ public sealed class VehicleController : Behaviour
     /// <summary>Speeds are in kilometres per hour; the body moves in metres per second.</summary>
     public const float KmhPerMetrePerSecond = 3.6f;
 
-    /// <summary>Surfaces the wheels roll on: everything but cars, ray-ignoring and car-transparent layers.</summary>
-    private const int GroundMask = ~((1 << ProjectLayers.Car) | Physics.IgnoreRaycastLayer | (1 << ProjectLayers.InvisibleToCar));
-
     private const int WheelCount = 4;
 
     /// <summary>A tyre stands on a surface tilted less than 60° from the vehicle's floor; steeper faces (walls) are not ground.</summary>
@@ -24,6 +21,9 @@ public sealed class VehicleController : Behaviour
     public Transform? frontRightWheel;
     public Transform? rearLeftWheel;
     public Transform? rearRightWheel;
+
+    /// <summary>The layers the wheels roll on (a layer mask); the game leaves out its vehicles' own layer and what they pass through.</summary>
+    public int groundMask = Physics.DefaultRaycastLayers;
 
     /// <summary>The speed the drive pushes up to, in km/h; above it a grounded vehicle is held back to it.</summary>
     public float topSpeed = 70f;
@@ -130,7 +130,7 @@ public sealed class VehicleController : Behaviour
             Vec3 mount = centre + Vec3.Transform(restPositions[i] + Vec3.UnitY * suspensionDistance, rotation);
             Quaternion wheelTurn = front ? rotation * Rotation.Euler(0f, steerDegrees, 0f) : rotation;
             float rolling;
-            if (Physics.Raycast(mount, -up, out RaycastHit hit, rayLength, GroundMask, QueryTriggerInteraction.Ignore) &&
+            if (Physics.Raycast(mount, -up, out RaycastHit hit, rayLength, groundMask, QueryTriggerInteraction.Ignore) &&
                 Vec3.Dot(hit.normal, up) > MinGroundAlignment)
             {
                 float compression = rayLength - hit.distance;

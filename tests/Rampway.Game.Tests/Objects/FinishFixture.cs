@@ -15,7 +15,7 @@ using Rampway.Game.Objects;
 public abstract class FinishFixture : HeadlessTest
 {
     protected const float BotX = 6f;
-    protected static readonly int carLayer = LayerMask.NameToLayer("Car");
+    protected const int carLayer = GameLayers.Car;
 
     protected readonly GameManager manager;
     protected readonly Level level;

@@ -10,7 +10,7 @@ using Rampway.Game.Objects;
 
 public class PlatformTests : HeadlessTest
 {
-    private static readonly int carLayer = LayerMask.NameToLayer("Car");
+    private const int carLayer = GameLayers.Car;
     private readonly Material ground = new(ShaderKind.Diffuse, "Ground") { color = Color.FromHex(0x7A5230) };
     private readonly Level level;
     private readonly GameObject zoneTemplate;

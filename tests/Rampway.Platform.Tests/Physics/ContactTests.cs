@@ -81,33 +81,35 @@ public class ContactTests
     }
 
     [Fact]
-    public void ACarLayerBodyFallsThroughAnInvisibleToCarFloorAndRestsOnADefaultOne()
+    public void ABodyFallsThroughAFloorOnALayerItsOwnIgnoresAndRestsOnADefaultOne()
     {
         using var f = new PhysicsFixture();
-        int car = LayerMask.NameToLayer("Car"), invisible = LayerMask.NameToLayer("InvisibleToCar");
-        Assert.True(car >= 0 && invisible >= 0);
-        Assert.True(global::Rampway.Platform.Physics.GetIgnoreLayerCollision(car, invisible));
-        PhysicsFixture.Box("Invisible floor", new Vec3(0, 2, 0), new Vec3(10, 0.5f, 10), invisible);
+        const int mover = 8, passable = 10;
+        global::Rampway.Platform.Physics.IgnoreLayerCollision(mover, passable);
+        Assert.True(global::Rampway.Platform.Physics.GetIgnoreLayerCollision(passable, mover));
+        PhysicsFixture.Box("Passable floor", new Vec3(0, 2, 0), new Vec3(10, 0.5f, 10), passable);
         PhysicsFixture.Ground();
-        Rigidbody body = PhysicsFixture.Dynamic(PhysicsFixture.Box("Car", new Vec3(0, 4, 0), Vec3.One, car));
+        Rigidbody body = PhysicsFixture.Dynamic(PhysicsFixture.Box("Mover", new Vec3(0, 4, 0), Vec3.One, mover));
         Rigidbody other = PhysicsFixture.Dynamic(PhysicsFixture.Box("Crate", new Vec3(3, 4, 0), Vec3.One));
         f.Steps(150);
         Assert.InRange(body.transform.position.Y, 0.4f, 0.6f);
-        Assert.InRange(other.transform.position.Y, 2.6f, 2.8f); // a default-layer body stays on the invisible floor
+        Assert.InRange(other.transform.position.Y, 2.6f, 2.8f); // a default-layer body stays on the passable floor
     }
 
     [Fact]
     public void MovingAFloorToANonTouchingLayerDropsWhatRestsOnItAtTheNextStep()
     {
         using var f = new PhysicsFixture();
+        const int mover = 8, passable = 10;
+        global::Rampway.Platform.Physics.IgnoreLayerCollision(mover, passable);
         GameObject floor = PhysicsFixture.Box("Platform", new Vec3(0, 2, 0), new Vec3(10, 0.5f, 10));
         PhysicsFixture.Ground();
-        Rigidbody body = PhysicsFixture.Dynamic(PhysicsFixture.Box("Car", new Vec3(0, 3, 0), Vec3.One, LayerMask.NameToLayer("Car")));
+        Rigidbody body = PhysicsFixture.Dynamic(PhysicsFixture.Box("Mover", new Vec3(0, 3, 0), Vec3.One, mover));
         CallbackLog log = body.gameObject.AddComponent<CallbackLog>();
         f.Steps(60);
         Assert.InRange(body.transform.position.Y, 2.6f, 2.8f);
         Assert.Equal(1, log.collisionEnters);
-        floor.layer = LayerMask.NameToLayer("InvisibleToCar");
+        floor.layer = passable;
         f.Steps(1);
         Assert.Equal(1, log.collisionExits);
         f.Steps(100);

@@ -50,13 +50,14 @@ public class QueryAndHingeTests
     public void SphereOverlapsFilterByLayerAndTriggers()
     {
         using var f = new PhysicsFixture();
-        int bouncy = LayerMask.NameToLayer("BouncyObstacle");
-        PhysicsFixture.Box("Wall", new Vec3(0, 1, 0), Vec3.One, bouncy);
-        PhysicsFixture.Box("Zone", new Vec3(0.5f, 1, 0), Vec3.One, bouncy, trigger: true);
-        PhysicsFixture.Box("Far", new Vec3(9, 1, 0), Vec3.One, bouncy);
+        const int walls = 9;
+        LayerMask.Register(walls, "Walls");
+        PhysicsFixture.Box("Wall", new Vec3(0, 1, 0), Vec3.One, walls);
+        PhysicsFixture.Box("Zone", new Vec3(0.5f, 1, 0), Vec3.One, walls, trigger: true);
+        PhysicsFixture.Box("Far", new Vec3(9, 1, 0), Vec3.One, walls);
         PhysicsFixture.Ground();
         f.Steps(1);
-        int mask = LayerMask.GetMask("BouncyObstacle");
+        int mask = LayerMask.GetMask("Walls");
         Assert.True(P.CheckSphere(new Vec3(0, 1.8f, 0), 0.4f, mask, QueryTriggerInteraction.Ignore));
         Assert.False(P.CheckSphere(new Vec3(0, 2.5f, 0), 0.4f, mask, QueryTriggerInteraction.Ignore));
         Assert.Equal(new[] { "Wall" }, P.OverlapSphere(new Vec3(0, 1, 0), 0.4f, mask, QueryTriggerInteraction.Ignore).Select(c => c.name));
@@ -80,8 +81,22 @@ public class QueryAndHingeTests
         Assert.Equal((1 << 20) | 1, LayerMask.GetMask("Ramp", "Default"));
         Assert.Throws<ArgumentException>(() => LayerMask.GetMask("Nope"));
         Assert.Throws<ArgumentException>(() => LayerMask.Register(21, "Ramp"));
-        using var next = new PhysicsFixture(); // a new host starts from the project's layers
-        Assert.Equal(-1, LayerMask.NameToLayer("Ramp"));
+    }
+
+    /// <summary>The engine names no layer of a game and lets every pair touch; a new host forgets what a game registered.</summary>
+    [Fact]
+    public void ANewHostKnowsOnlyTheBuiltInLayersAndEveryPairTouches()
+    {
+        using (new PhysicsFixture())
+        {
+            LayerMask.Register(8, "Car");
+            P.IgnoreLayerCollision(8, 10);
+        }
+        using var fresh = new PhysicsFixture();
+        var named = Enumerable.Range(0, 32).Where(l => LayerMask.LayerToName(l) != "").Select(l => (l, LayerMask.LayerToName(l)));
+        Assert.Equal([(0, "Default"), (1, "TransparentFX"), (2, "Ignore Raycast"), (4, "Water"), (5, "UI")], named);
+        Assert.Equal(-1, LayerMask.NameToLayer("Car"));
+        Assert.All(Enumerable.Range(0, 32 * 32), pair => Assert.False(P.GetIgnoreLayerCollision(pair / 32, pair % 32)));
     }
 
     [Theory]

@@ -72,6 +72,7 @@ public static class CarTemplates
         var drive = root.AddComponent<VehicleController>();
         drive.topSpeed = TopSpeed;
         drive.wheelRadius = CarModel.WheelRadius;
+        drive.groundMask = GameLayers.CarGroundMask;
         drive.frontLeftWheel = Wheel(root, parts, model, "Wheel FL", -1f, 1f);
         drive.frontRightWheel = Wheel(root, parts, model, "Wheel FR", 1f, 1f);
         drive.rearLeftWheel = Wheel(root, parts, model, "Wheel RL", -1f, -1f);
