@@ -118,9 +118,10 @@ public sealed class CarSelectionManager : Behaviour
 
     private void loadFromPersistence()
     {
-        selectedIndex = SettingsStore.getInt(persistancePrefix + "selectedIndex", selectedIndex);
-        winCount = SettingsStore.getInt(persistancePrefix + "winCount", winCount);
-        pendingCarUnlockIndex = SettingsStore.getInt(persistancePrefix + "pendingCarUnlockIndex", pendingCarUnlockIndex);
+        int lastCar = System.Math.Max(0, carTemplates.Count - 1);
+        selectedIndex = SettingsStore.getIntInRange(persistancePrefix + "selectedIndex", selectedIndex, 0, lastCar);
+        winCount = SettingsStore.getIntInRange(persistancePrefix + "winCount", winCount, 0, numberOfWinsRequiredToUnlock);
+        pendingCarUnlockIndex = SettingsStore.getIntInRange(persistancePrefix + "pendingCarUnlockIndex", pendingCarUnlockIndex, -1, lastCar);
         for (int i = 0; i < carTemplates.Count; i++)
         {
             if (SettingsStore.getInt(persistancePrefix + "unlocked" + i) == 1) unlockedCarIndexes.Add(i);

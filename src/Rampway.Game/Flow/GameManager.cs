@@ -60,7 +60,7 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         Log.info("Found analytics helpers: " + analyticsHelpers.Count);
         AudioListener.pause = true;
         carSelectionManager = TransformUtils.findInScene<CarSelectionManager>(1);
-        levelIndex = GameContent.options.startLevel ?? SettingsStore.getInt(LevelIndexKey, levelIndex);
+        levelIndex = GameContent.options.startLevel ?? SettingsStore.getIntInRange(LevelIndexKey, levelIndex, 1, int.MaxValue);
         transitionToReload();
         if (!GameContent.options.verbose) Log.filter = LogFilter.ExceptionsOnly;
     }
@@ -162,8 +162,8 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     public void handleAdvanceLevel(bool shouldShowReward)
     {
         hideUi();
-        do levelIndex++;
-        while (isLevelSwitchedOff(levelIndex));
+        do levelIndex = Mathf.SaturatingAdd(levelIndex, 1);
+        while (levelIndex < int.MaxValue && isLevelSwitchedOff(levelIndex));
         if (shouldShowReward && levelIndex > 3 && carSelectionManager != null && carSelectionManager.getRemainingLockedCarsCount() > 0)
             showReward();
         else

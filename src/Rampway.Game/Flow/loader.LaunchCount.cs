@@ -17,7 +17,7 @@ public sealed class loader : Behaviour
         Invoke(nameof(LoadALevel), LoadDelay);
         SocialNetworkService.Init(onInitComplete);
         DontDestroyOnLoad(gameObject);
-        SettingsStore.setInt("numTimesPlayed", SettingsStore.getInt("numTimesPlayed") + 1);
+        SettingsStore.addInt("numTimesPlayed", 1);
         ProgressionAnalyticsService.Initialize();
     }
 

@@ -14,9 +14,9 @@ public readonly record struct TournamentCounters(int playerPlace, int playerRank
     public const int MaxPlace = 1000;
 
     public static TournamentCounters Load(SettingsStore store) => new(
-        store.GetInt(PlayerPlaceKey, initial.playerPlace),
-        store.GetInt(PlayerRankKey, initial.playerRank),
-        store.GetInt(CurrentLeagueKey, initial.currentLeague));
+        store.GetIntInRange(PlayerPlaceKey, initial.playerPlace, MinPlace, MaxPlace),
+        store.GetIntInRange(PlayerRankKey, initial.playerRank, 0, int.MaxValue),
+        store.GetIntInRange(CurrentLeagueKey, initial.currentLeague, 0, int.MaxValue));
 
     /// <summary>Writes the three counters; the store flushes each change.</summary>
     public void Save(SettingsStore store)
@@ -34,7 +34,9 @@ public readonly record struct TournamentCounters(int playerPlace, int playerRank
     public TournamentCounters AfterWin(bool wasFirst, Func<int, int, int> range)
     {
         int place = System.Math.Clamp(playerPlace - range(3, 8), MinPlace, MaxPlace);
-        int rank = playerRank + range(5, 15);
-        return wasFirst ? new TournamentCounters(range(30, 50), rank, currentLeague + 1) : new TournamentCounters(place, rank, currentLeague);
+        int rank = Mathf.SaturatingAdd(playerRank, range(5, 15));
+        return wasFirst
+            ? new TournamentCounters(range(30, 50), rank, Mathf.SaturatingAdd(currentLeague, 1))
+            : new TournamentCounters(place, rank, currentLeague);
     }
 }

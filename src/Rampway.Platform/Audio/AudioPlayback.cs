@@ -36,7 +36,17 @@ internal static class AudioPlayback
         return true;
     }
 
-    public static void Stopped(AudioSource source) => backend.Stop(source);
+    /// <summary>
+    /// Tells the backend and takes the source off the list at once: while the listener is paused nothing
+    /// advances, so a stopped or destroyed source would otherwise stay listed (and alive) until sound comes back.
+    /// </summary>
+    public static void Stopped(AudioSource source)
+    {
+        backend.Stop(source);
+        if (!source.listed) return;
+        int i = playing.IndexOf(source);
+        if (i >= 0) Unlist(i);
+    }
 
     internal static void Advance()
     {
@@ -44,12 +54,15 @@ internal static class AudioPlayback
         if (frameSeconds <= 0f) return;
         for (int i = playing.Count - 1; i >= 0; i--)
         {
-            AudioSource s = playing[i];
-            if (s.Advance(frameSeconds)) continue;
-            s.listed = false;
-            playing[i] = playing[^1];
-            playing.RemoveAt(playing.Count - 1);
+            if (!playing[i].Advance(frameSeconds)) Unlist(i);
         }
+    }
+
+    private static void Unlist(int i)
+    {
+        playing[i].listed = false;
+        playing[i] = playing[^1];
+        playing.RemoveAt(playing.Count - 1);
     }
 
     internal static void Render() => backend.Update(frameSeconds);

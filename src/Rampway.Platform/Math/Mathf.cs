@@ -11,6 +11,9 @@ public static class Mathf
 
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
     public static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;
+
+    /// <summary>a + b, held at the integer limits instead of wrapping round (counters that must not turn negative).</summary>
+    public static int SaturatingAdd(int a, int b) => (int)System.Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
     public static float Clamp01(float v) => Clamp(v, 0f, 1f);
 
     /// <summary>a + (b − a) × t with t clamped to [0, 1].</summary>

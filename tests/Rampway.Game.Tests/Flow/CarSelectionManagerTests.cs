@@ -143,8 +143,8 @@ public class CarSelectionManagerTests : IDisposable
     [Fact]
     public void PlayerTemplateIsCappedToTheList()
     {
-        SettingsStore.setInt("CarselectedIndex", 5);
         CarSelectionManager m = Launch(3);
+        m.selectedIndex = 5;
         Assert.Same(m.carTemplates[2], m.getSelectedCarTemplate(isBot: false));
     }
 
@@ -171,5 +171,26 @@ public class CarSelectionManagerTests : IDisposable
         for (int i = 0; i < 40; i++) drawn.Add(m.getSelectedCarTemplate(isBot: true));
         Assert.True(drawn.Count > 1);
         Assert.Subset(m.botCarTemplates.ToHashSet(), drawn);
+    }
+
+    // A stored value out of range (a hand edit, an older build) is reset, logged, and the cars still spawn.
+    [Theory]
+    [InlineData("CarselectedIndex", -1, true, "0 / - / 1 / 1 / 0")]
+    [InlineData("CarselectedIndex", 6, true, "0 / - / 1 / 1 / 0")]
+    [InlineData("CarselectedIndex", int.MinValue, true, "0 / - / 1 / 1 / 0")]
+    [InlineData("CarwinCount", -3, true, "0 / - / 1 / 1 / 0")]
+    [InlineData("CarwinCount", 8, true, "0 / - / 1 / 1 / 0")]
+    [InlineData("CarwinCount", 7, false, "0 / - / 1 / 7 / 0")]
+    [InlineData("CarpendingCarUnlockIndex", -5, true, "0 / - / 1 / 1 / 0")]
+    [InlineData("CarpendingCarUnlockIndex", 6, true, "0 / - / 1 / 1 / 0")]
+    [InlineData("CarpendingCarUnlockIndex", 5, false, "0 / - / 5 / 1 / 0")]
+    public void StoredValuesOutOfRangeAreResetWithALogLine(string key, int stored, bool reset, string expected)
+    {
+        SettingsStore.setInt(key, stored);
+        CarSelectionManager m = Launch(6, bots: 4);
+        Assert.Equal(expected, State(m));
+        Assert.Equal(reset ? 1 : 0, run.logLines.Count(l => l.Contains($"Stored \"{key}\"", StringComparison.Ordinal)));
+        Assert.Same(m.carTemplates[m.selectedIndex], m.getSelectedCarTemplate(isBot: false));
+        Assert.Same(m.botCarTemplates[m.selectedIndex], m.getSelectedCarTemplate(isBot: true));
     }
 }

@@ -102,6 +102,32 @@ public class GameManagerTests : HeadlessTest
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-7)]
+    [InlineData(int.MinValue)]
+    public void AStoredLevelNumberBelowOneStartsAtLevelOneWithALogLine(int stored)
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, stored);
+        GameManager gm = Start([1, 5]);
+        Assert.Equal(1, gm.levelIndex);
+        Assert.Equal(1, run.Count($"Stored \"{GameManager.LevelIndexKey}\" = {stored} is outside [1, {int.MaxValue}]; reset to 1"));
+        Assert.Equal(0, run.Count("Level not found: " + stored));
+    }
+
+    [Fact]
+    public void TheLastLevelNumberIsPlayedAgainInsteadOfWrappingNegative()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, int.MaxValue);
+        GameManager gm = Start([int.MaxValue % 26 + 11]);
+        gm.level!.finishWithSuccess(5);
+        host.StepSeconds(0.6f);
+        gm.handleAdvanceLevel(false);
+        FlowScene.SettleTransition(host);
+        Assert.Equal(int.MaxValue, gm.levelIndex);
+        Assert.Equal(int.MaxValue, SettingsStore.getInt(GameManager.LevelIndexKey));
+    }
+
+    [Theory]
     [InlineData(2, 2, false)] // advancing to 3: not above 3
     [InlineData(3, 2, true)]
     [InlineData(3, 0, false)] // no locked cars left

@@ -43,12 +43,13 @@ public class MainSceneTests : HeadlessTest
         Assert.Null(gm.level.playerCar.GetComponent<CarTouchInputProvider>());
     }
 
-    [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    [InlineData(3, 3)]
-    public void EachOfTheFirstLevelsIsFinishedWhenPlayedByItself(int levelNumber, int seed)
+    /// <summary>
+    /// Self-plays the stored level <paramref name="levelNumber"/> with a fixed seed until its outcome;
+    /// <paramref name="beforeFirstFrame"/> sees the game manager before it starts.
+    /// </summary>
+    private LevelOutcome SelfPlay(int levelNumber, int seed, Action<GameManager>? beforeFirstFrame = null)
     {
+        const int FrameCap = 3600;
         Random.FixSeed(seed);
         SettingsStore.setInt(GameManager.LevelIndexKey, levelNumber);
         LevelOutcome? outcome = null;
@@ -57,18 +58,44 @@ public class MainSceneTests : HeadlessTest
         try
         {
             AutoPlay.installInto(GameContent.MainScene);
-            Launch();
-            for (int frame = 0; frame < 3600 && outcome == null; frame++) host.Step();
+            GameContent.Register(new GameStartOptions());
+            SceneManager.LoadSceneNow(GameContent.MainScene);
+            beforeFirstFrame?.Invoke(GameManager.Instance ?? throw new InvalidOperationException("no game manager"));
+            for (int frame = 0; frame < FrameCap && outcome == null; frame++) host.Step();
         }
         finally
         {
             GameManager.outcomeDecided -= record;
             Random.ClearFixedSeed();
         }
-        Assert.NotNull(outcome);
-        Assert.Equal("completed", outcome!.outcome);
+        return outcome ?? throw new InvalidOperationException($"level {levelNumber} had no outcome in {FrameCap} frames");
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void EachOfTheFirstLevelsIsFinishedWhenPlayedByItself(int levelNumber, int seed)
+    {
+        LevelOutcome outcome = SelfPlay(levelNumber, seed);
+        Assert.Equal("completed", outcome.outcome);
         Assert.Equal(levelNumber, outcome.level);
         Assert.InRange(outcome.tile, 1, 150);
+    }
+
+    [Fact]
+    public void TheSelfPlayerIsNotHeldBackByThePlayersFailures()
+    {
+        LevelOutcome outcome = SelfPlay(2, 2, gm =>
+        {
+            // Four failures in a row at this level already: the rubber band would have the bots' driver give up.
+            gm.previouslyLoadedLevelIndex = 2;
+            gm.numberOfLevelFailsInARow = 4;
+        });
+        Assert.Equal(4, GameManager.Instance!.numberOfLevelFailsInARow);
+        Assert.Equal("completed", outcome.outcome);
+        Assert.Equal(0, run.Count("AI will be always dumb"));
+        Assert.DoesNotContain(run.logLines, l => l.Contains(": VERY SLOW,", StringComparison.Ordinal));
     }
 
     [Fact]

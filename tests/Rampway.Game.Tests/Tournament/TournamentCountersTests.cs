@@ -17,6 +17,8 @@ public class TournamentCountersTests
     [InlineData(5000, 0, 0, false, true, 1000, 5, 0)]
     [InlineData(1, 40, 2, true, true, 30, 45, 3)]
     [InlineData(3, 40, 14, true, false, 49, 54, 15)]
+    [InlineData(9, int.MaxValue - 6, 2, false, false, 2, int.MaxValue, 2)] // counters stop at the limit
+    [InlineData(1, 40, int.MaxValue, true, true, 30, 45, int.MaxValue)]
     public void OneWin(int place, int rank, int league, bool wasFirst, bool lowDraws, int newPlace, int newRank, int newLeague)
     {
         var after = new TournamentCounters(place, rank, league).AfterWin(wasFirst, Draw(lowDraws));
@@ -45,6 +47,27 @@ public class TournamentCountersTests
             Assert.Equal(123, reopened.GetInt("playerRank"));
             Assert.Equal(4, reopened.GetInt("currentLeague"));
             Assert.Equal(new TournamentCounters(7, 123, 4), TournamentCounters.Load(reopened));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // Stored place, rank and league, and the standing read back (out-of-range counters as on a fresh install).
+    [Theory]
+    [InlineData(0, -5, -1, 25, 0, 0)]
+    [InlineData(1001, 3, 2, 25, 3, 2)]
+    [InlineData(int.MinValue, int.MinValue, int.MinValue, 25, 0, 0)]
+    [InlineData(1, int.MaxValue, int.MaxValue, 1, int.MaxValue, int.MaxValue)]
+    public void StoredCountersOutOfRangeReadAsAFreshInstall(int place, int rank, int league, int readPlace, int readRank, int readLeague)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "rampway-counters-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var store = new SettingsStore(Path.Combine(dir, "settings.json"));
+            new TournamentCounters(place, rank, league).Save(store);
+            Assert.Equal(new TournamentCounters(readPlace, readRank, readLeague), TournamentCounters.Load(store));
         }
         finally
         {

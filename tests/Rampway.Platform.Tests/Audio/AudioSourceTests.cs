@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rampway.Platform.Tests.Audio;
 
 public sealed class AudioSourceTests : AudioFixture
@@ -173,5 +175,34 @@ public sealed class AudioSourceTests : AudioFixture
         Source("s", Flat("x", 0.1f)).Play();
         Assert.Empty(recording.plays);
         Assert.False(AudioDevice.isOpen);
+    }
+
+    // Sound off is the game's default: nothing advances while the listener is paused, so only the stop can release.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void ADestroyedObjectsSoundsAreReleasedWhetherOrNotSoundIsPaused(bool listenerPaused, bool sourcePaused)
+    {
+        AudioDevice.UseSilent();
+        AudioListener.pause = listenerPaused;
+        WeakReference destroyed = PlayThenDestroy(sourcePaused);
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(destroyed.IsAlive, "the destroyed object's source is still held by the playback list");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference PlayThenDestroy(bool sourcePaused)
+    {
+        AudioSource s = Source("level sound", Flat("beep", 0.5f));
+        s.Play();
+        s.PlayOneShot(Flat("pop", 0.5f));
+        if (sourcePaused) s.Pause();
+        Object.Destroy(s.gameObject);
+        return new WeakReference(s);
     }
 }

@@ -6,6 +6,8 @@ namespace Rampway.Game.Cars;
 /// <summary>
 /// The bots' driver: holds the finger down while the car is inside a <see cref="CarControlGuide"/>, after a
 /// reaction delay, and sets the car's top speed, both from how the race stands (<see cref="ReactionDelayTable"/>).
+/// The rubber band's flags, which follow the player's failures and wins, steer bots only: driving the player's
+/// own car (the self-player), it drives every attempt alike.
 /// </summary>
 public sealed class CarControlGuideInputProvider : CarInputProvider
 {
@@ -32,7 +34,7 @@ public sealed class CarControlGuideInputProvider : CarInputProvider
         car = GetComponent<Car>() ?? throw new InvalidOperationException($"'{name}' has a bot driver but no Car");
         vehicleController = GetComponent<VehicleController>();
         closeToEnd = isCloseToEnd;
-        GameManager? manager = level?.gameManager;
+        GameManager? manager = car.isBot ? level?.gameManager : null;
         int fails = manager?.numberOfLevelFailsInARow ?? 0;
         alwaysSmart = manager != null && manager.numberOfLevelSuccessesInARow > 1 && manager.levelIndex > 7;
         alwaysDumb = fails > 1;

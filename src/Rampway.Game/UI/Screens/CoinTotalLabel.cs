@@ -12,7 +12,7 @@ public sealed class CoinTotalLabel : Behaviour
 
     protected override void Update()
     {
-        int total = SettingsStore.getInt(GameOverManager.CoinsKey);
+        int total = SettingsStore.getIntInRange(GameOverManager.CoinsKey, 0, 0, int.MaxValue);
         if (total == shown || text == null) return;
         shown = total;
         text.text = total.ToString(CultureInfo.InvariantCulture);

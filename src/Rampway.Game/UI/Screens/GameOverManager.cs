@@ -36,7 +36,7 @@ public sealed class GameOverManager : UIManager
         // The collect button may be pressed again before the screen has faded out.
         if (collected) return;
         collected = true;
-        SettingsStore.setInt(CoinsKey, SettingsStore.getInt(CoinsKey) + coinsEarned);
+        SettingsStore.addInt(CoinsKey, coinsEarned);
         if (coinParticles) coinParticles!.Play();
     }
 }

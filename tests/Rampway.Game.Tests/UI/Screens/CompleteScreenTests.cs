@@ -47,6 +47,20 @@ public class CompleteScreenTests : ScreenTest
         Assert.IsType<UIReward>(gm.ui);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 1, true)] // the next win does not wrap the total negative
+    [InlineData(-40, false)] // a negative stored total reads as none
+    public void TheCoinTotalStaysWithinZeroAndTheLargestInteger(int stored, bool saturates)
+    {
+        SettingsStore.setInt(GameOverManager.CoinsKey, stored);
+        UIManager screen = Show<UIManager>(ContentPaths.CompleteScreen);
+        host.Step();
+        GameOverManager reward = TransformUtils.find<GameOverManager>(screen.transform)!;
+        reward.CollectCoins();
+        int total = SettingsStore.getInt(GameOverManager.CoinsKey);
+        Assert.Equal(saturates ? int.MaxValue : reward.coinsEarned, total);
+    }
+
     [Fact]
     public void TheCoinTotalFollowsTheStore()
     {
