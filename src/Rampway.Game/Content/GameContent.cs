@@ -12,15 +12,12 @@ namespace Rampway.Game.Content;
 public static class GameContent
 {
     public const string BootScene = "Boot";
-    public const string MainScene = "Main";
-
-    public static GameStartOptions options { get; private set; } = new();
+    public const string MainScene = Loader.MainScene;
 
     public static void Register(GameStartOptions startOptions)
     {
-        options = startOptions;
         SceneManager.RegisterScene(BootScene, BuildBoot);
-        SceneManager.RegisterScene(MainScene, MainSceneBuilder.Build);
+        SceneManager.RegisterScene(MainScene, scene => MainSceneBuilder.Build(scene, startOptions));
         GameSounds.Register();
         Effects.EffectTemplates.Register();
         StackTemplates.Register();

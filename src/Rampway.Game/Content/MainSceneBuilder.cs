@@ -14,7 +14,7 @@ namespace Rampway.Game.Content;
 /// </summary>
 public static class MainSceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameStartOptions startOptions)
     {
         SceneLighting.Apply(0xBFE9FF, 0x4FA8F0, 0x4FA8F0, 0xBFE3F7, 0.012f);
         buildCamera();
@@ -26,7 +26,7 @@ public static class MainSceneBuilder
         new GameObject("AdManager").AddComponent<AdManager>().delayBeforeAllowingFirstInterstitial = 25f;
         new GameObject("Ad Overlay").AddComponent<AdOverlay>();
         buildCarSelection();
-        buildGameManager();
+        buildGameManager(startOptions);
     }
 
     private static void buildCamera()
@@ -52,7 +52,7 @@ public static class MainSceneBuilder
         go.SetActive(true);
     }
 
-    private static void buildGameManager()
+    private static void buildGameManager(GameStartOptions startOptions)
     {
         var go = new GameObject("GameManager");
         go.AddComponent<SocialNetworkAnalyticsHelper>();
@@ -61,7 +61,9 @@ public static class MainSceneBuilder
         go.AddComponent<AttributionAnalyticsHelper>();
         // Disabled while it is wired: its start-up needs the templates in place.
         go.SetActive(false);
-        ScreenTemplates.Assign(go.AddComponent<GameManager>());
+        var manager = go.AddComponent<GameManager>();
+        ScreenTemplates.Assign(manager);
+        manager.startOptions = startOptions;
         go.SetActive(true);
     }
 }

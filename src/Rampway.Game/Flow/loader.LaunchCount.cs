@@ -1,5 +1,3 @@
-using Rampway.Game.Content;
-
 namespace Rampway.Game.Flow;
 
 #pragma warning disable CS8981 // The boot component's name is lower case by design, beside Loader.
@@ -27,5 +25,5 @@ public sealed class loader : Behaviour
         SocialNetworkService.ActivateApp();
     }
 
-    private void LoadALevel() => SceneManager.LoadScene(GameContent.MainScene);
+    private void LoadALevel() => SceneManager.LoadScene(Loader.MainScene);
 }

@@ -35,7 +35,7 @@ public static class HudGallery
         ScreenTemplates.Assign(gm);
 
         Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath) ?? throw new InvalidOperationException("The camera rig is not registered"));
-        Level backdrop = Object.Instantiate(Resources.Load<GameObject>(ContentPaths.Level(3))?.GetComponent<Level>()
+        Level backdrop = Object.Instantiate(Resources.Load<GameObject>(GameManager.levelTemplatePath(3))?.GetComponent<Level>()
             ?? throw new InvalidOperationException("Level 3 is not registered"));
         AdMediationService.CreateBanner("hud-gallery-banner", BannerPosition.BottomCenter);
         AdMediationService.SetBannerBackgroundColor("hud-gallery-banner", Color.black);

@@ -38,7 +38,7 @@ public static class ScreensGallery
 
         Object.Instantiate(Resources.Load<GameObject>(CameraRig.TemplatePath) ?? throw new InvalidOperationException("The camera rig is not registered"));
         // A race behind the screens, with the coins the reward counts.
-        Level backdrop = Object.Instantiate(Resources.Load<GameObject>(ContentPaths.Level(3))?.GetComponent<Level>()
+        Level backdrop = Object.Instantiate(Resources.Load<GameObject>(GameManager.levelTemplatePath(3))?.GetComponent<Level>()
             ?? throw new InvalidOperationException("Level 3 is not registered"));
         backdrop.coins = 12;
         backdrop.coinsMultiplier = 3;
