@@ -1,4 +1,3 @@
-using Rampway.Game.Content;
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Flow;
 

@@ -1,4 +1,5 @@
-using Rampway.Game.Content;
+using Rampway.Game.Content.Cars;
+
 
 namespace Rampway.Game.Tests;
 

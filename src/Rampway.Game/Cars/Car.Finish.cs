@@ -1,4 +1,6 @@
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Finish;
+using Rampway.Game.Objects.PickUps;
+
 
 namespace Rampway.Game.Cars;
 

@@ -1,4 +1,3 @@
-using Rampway.Game.Objects;
 
 namespace Rampway.Game.Cars;
 

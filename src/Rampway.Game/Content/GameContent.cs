@@ -1,9 +1,9 @@
 using Rampway.Game.Content.Cars;
-using Rampway.Game.Content.Finish;
-using Rampway.Game.Content.Levels;
-using Rampway.Game.Content.Obstacles;
-using Rampway.Game.Content.Platforms;
-using Rampway.Game.Content.Stacks;
+using Rampway.Game.Content.Galleries;
+using Rampway.Game.Content.Objects.Finish;
+using Rampway.Game.Content.Objects.Obstacles;
+using Rampway.Game.Content.Objects.Platforms;
+using Rampway.Game.Content.Objects.Stacks;
 using Rampway.Game.Flow;
 
 namespace Rampway.Game.Content;
@@ -26,9 +26,9 @@ public static class GameContent
         PlatformTemplates.Register();
         ObstacleTemplates.Register();
         FinishTemplates.Register();
-        LevelGen.LevelObjectTemplates.Register();
+        Objects.LevelObjectTemplates.Register();
         UiGallery.Register();
-        Screens.ScreenTemplates.Register();
+        UI.Screens.ScreenTemplates.Register();
         DriveTestLevel.Register();
         RampTestLevel.Register();
         CarShowroom.Register();

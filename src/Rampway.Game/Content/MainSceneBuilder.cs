@@ -1,7 +1,7 @@
 using Rampway.Game.Ads;
 using Rampway.Game.Analytics;
 using Rampway.Game.Content.Cars;
-using Rampway.Game.Content.Screens;
+using Rampway.Game.Content.UI.Screens;
 using Rampway.Game.Flow;
 using Rampway.Game.UI.Select;
 

@@ -1,4 +1,5 @@
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Stacks;
+
 
 namespace Rampway.Game.Tests.Cars;
 

@@ -1,5 +1,4 @@
 using Rampway.Game.Cars;
-using Rampway.Game.Content;
 using Rampway.Game.Flow;
 using Rampway.Game.UI;
 

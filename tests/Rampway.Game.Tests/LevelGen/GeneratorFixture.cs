@@ -1,8 +1,9 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Content;
-using Rampway.Game.Content.LevelGen;
-using Rampway.Game.Content.Platforms;
+using Rampway.Game.Content.Objects;
+using Rampway.Game.Content.Objects.Platforms;
 using Rampway.Game.LevelGen;
+using Rampway.Game.Objects.PickUps;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.LevelGen;

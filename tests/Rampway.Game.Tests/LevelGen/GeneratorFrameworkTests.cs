@@ -1,6 +1,7 @@
-using Rampway.Game.Content.LevelGen;
+using Rampway.Game.Content.Objects;
 using Rampway.Game.LevelGen;
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Obstacles;
+using Rampway.Game.Objects.Platforms;
 
 namespace Rampway.Game.Tests.LevelGen;
 

@@ -1,10 +1,11 @@
 using Rampway.Game.Cars;
 using Rampway.Game.LevelGen;
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.PickUps;
+using Rampway.Game.Objects.Stacks;
 
 namespace Rampway.Game.Tests.LevelGen;
 
-using Platform = Rampway.Game.Objects.Platform;
+using Platform = Rampway.Game.Objects.Platforms.Platform;
 
 public class PlatformPluginTests : GeneratorFixture
 {

@@ -1,6 +1,6 @@
 using Rampway.Game.Cars;
-using Rampway.Game.Content.Finish;
-using Rampway.Game.Content.LevelGen;
+using Rampway.Game.Content.Objects;
+using Rampway.Game.Content.Objects.Finish;
 using Rampway.Game.LevelGen;
 
 namespace Rampway.Game.Tests.LevelGen;

@@ -1,4 +1,5 @@
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Obstacles;
+
 
 namespace Rampway.Game.Tests.Objects;
 

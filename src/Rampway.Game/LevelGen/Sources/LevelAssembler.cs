@@ -1,6 +1,6 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Content.Levels;
-using Rampway.Game.Content.Obstacles;
+using Rampway.Game.Content.Objects.Obstacles;
 using Rampway.Game.Flow;
 
 namespace Rampway.Game.LevelGen.Sources;
@@ -114,7 +114,7 @@ public static class LevelAssembler
     /// <summary>The objects the plugins placed (tagged) and the collectibles their spawners added, at any depth.</summary>
     private static int countGenerated(Transform t, string tag)
     {
-        int count = t.gameObject.CompareTag(tag) || t.GetComponent<Objects.CollectibleStack>() != null ? 1 : 0;
+        int count = t.gameObject.CompareTag(tag) || t.GetComponent<Objects.Stacks.CollectibleStack>() != null ? 1 : 0;
         for (int i = 0; i < t.childCount; i++) count += countGenerated(t.GetChild(i), tag);
         return count;
     }

@@ -1,6 +1,7 @@
-using Rampway.Game.Content.Finish;
-using Rampway.Game.Content.LevelGen;
-using Rampway.Game.Content.Platforms;
+using Rampway.Game.Content.Objects;
+using Rampway.Game.Content.Objects.Finish;
+using Rampway.Game.Content.Objects.Platforms;
+
 
 namespace Rampway.Game.LevelGen.Sources;
 

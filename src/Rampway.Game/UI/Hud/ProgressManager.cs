@@ -1,6 +1,6 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Flow;
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Finish;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.UI.Hud;

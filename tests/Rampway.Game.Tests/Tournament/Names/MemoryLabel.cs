@@ -1,4 +1,5 @@
-using Rampway.Game.Tournament;
+using Rampway.Game.Tournament.Names;
+
 
 namespace Rampway.Game.Tests.Tournament.Names;
 
