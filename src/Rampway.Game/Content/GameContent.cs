@@ -27,11 +27,20 @@ public static class GameContent
         ObstacleTemplates.Register();
         FinishTemplates.Register();
         Objects.LevelObjectTemplates.Register();
-        UiGallery.Register();
         UI.Screens.ScreenTemplates.Register();
+        RegisterGalleries();
+    }
+
+    /// <summary>The developer's scenes, chosen with --scene.</summary>
+    private static void RegisterGalleries()
+    {
+        UiGallery.Register();
+        ScreensGallery.Register();
+        HudGallery.Register();
+        FinishGallery.Register();
+        CarShowroom.Register();
         DriveTestLevel.Register();
         RampTestLevel.Register();
-        CarShowroom.Register();
     }
 
     private static void BuildBoot(Scene scene)

@@ -82,7 +82,7 @@ public sealed class ScreensGalleryDriver : Behaviour
             _ => ContentPaths.LevelErrorScreen,
         };
         UIManager screen = Instantiate(ScreenTemplates.Load<UIManager>(path));
-        if (name == "error" && Util.TransformUtils.find<Text>(screen.transform, PlaceholderScreenTemplates.MessageName, 5) is Text message)
+        if (name == "error" && Util.TransformUtils.find<Text>(screen.transform, LevelErrorScreenTemplate.MessageName, 5) is Text message)
             message.text = "Level template not found: " + GameManager.levelTemplatePath(5);
         return screen.gameObject;
     }

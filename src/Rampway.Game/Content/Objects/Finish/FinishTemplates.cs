@@ -1,4 +1,3 @@
-using Rampway.Game.Content.Galleries;
 using Rampway.Game.Content.Objects.PickUps;
 using Rampway.Game.Objects.Finish;
 using Rampway.Game.Objects.PickUps;
@@ -53,7 +52,6 @@ public static class FinishTemplates
         Resources.RegisterTemplate(FinishPath, BuildFinish);
         Resources.RegisterTemplate(CoinPath, PickUpTemplates.BuildCoin);
         Resources.RegisterTemplate(DiamondPath, PickUpTemplates.BuildDiamond);
-        FinishGallery.Register();
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using Rampway.Game.Content.Galleries;
 using Rampway.Game.Content.UI.Select;
 using Rampway.Game.UI;
 using Rampway.Game.UI.Hud;
@@ -28,7 +27,6 @@ public static class HudTemplates
         Resources.RegisterTemplate(ContentPaths.GameplayScreen, Build);
         Resources.RegisterTemplate(ContentPaths.CarSelectionScreen, CarSelectionTemplate.Build);
         Resources.RegisterTemplate(LoadingBarPath, BuildLoadingBar);
-        HudGallery.Register();
     }
 
     private static GameObject Build()

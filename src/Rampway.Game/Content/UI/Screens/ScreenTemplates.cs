@@ -1,12 +1,11 @@
-using Rampway.Game.Content.Galleries;
 using Rampway.Game.Flow;
 using Rampway.Game.UI;
 
 namespace Rampway.Game.Content.UI.Screens;
 
 /// <summary>
-/// The screen templates, built in code and registered under their <see cref="ContentPaths"/> resource paths,
-/// and the "screens-gallery" scene that shows them. <see cref="Assign"/> hands them to a game manager.
+/// The screen templates, built in code and registered under their <see cref="ContentPaths"/> resource paths.
+/// <see cref="Assign"/> hands them to a game manager.
 /// </summary>
 public static class ScreenTemplates
 {
@@ -18,10 +17,9 @@ public static class ScreenTemplates
         Resources.RegisterTemplate(ContentPaths.GameOverScreen, GameOverScreenTemplate.Build);
         Resources.RegisterTemplate(ContentPaths.RewardScreen, RewardScreenTemplate.Build);
         Resources.RegisterTemplate(ContentPaths.Transition, TransitionTemplate.Build);
-        Resources.RegisterTemplate(ContentPaths.TutorialScreen, PlaceholderScreenTemplates.Tutorial);
+        Resources.RegisterTemplate(ContentPaths.TutorialScreen, TutorialScreenTemplate.Build);
         Hud.HudTemplates.Register();
-        Resources.RegisterTemplate(ContentPaths.LevelErrorScreen, PlaceholderScreenTemplates.LevelError);
-        ScreensGallery.Register();
+        Resources.RegisterTemplate(ContentPaths.LevelErrorScreen, LevelErrorScreenTemplate.Build);
     }
 
     /// <summary>Gives the game manager every screen template (registered first by <see cref="Register"/>).</summary>

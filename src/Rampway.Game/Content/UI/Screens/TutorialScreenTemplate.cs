@@ -5,14 +5,10 @@ using static Rampway.Game.UI.Kit.ScreenKit;
 
 namespace Rampway.Game.Content.UI.Screens;
 
-/// <summary>
-/// The simpler screens: the first-jump tutorial hint and the screen shown when no level template could be loaded.
-/// </summary>
-internal static class PlaceholderScreenTemplates
+/// <summary>The first-jump tutorial hint: a message over the road and a pulsing finger, over a faint shade.</summary>
+internal static class TutorialScreenTemplate
 {
-    public const string MessageName = "Message";
-
-    public static GameObject Tutorial()
+    public static GameObject Build()
     {
         GameObject root = Root("Tutorial Screen");
         root.AddComponent<UIManager>();
@@ -24,22 +20,6 @@ internal static class PlaceholderScreenTemplates
         hint.gameObject.AddComponent<PopIn>();
         Image finger = Icon(t, "Finger", ScreenSprites.Get("finger"), Color.white, bottom, new Vec2(40f, BottomReserve + 230f), 260f);
         finger.gameObject.AddComponent<Pulse>().amount = -0.12f;
-        return root;
-    }
-
-    /// <summary>Its "Message" text is written by the game manager with the template that is missing.</summary>
-    public static GameObject LevelError()
-    {
-        GameObject root = Root("Level Error Screen");
-        UIManager screen = root.AddComponent<UIManager>();
-        Transform t = root.transform;
-        Background(t, Color.FromHex(0x2C3E50).WithAlpha(0.97f), Color.FromHex(0x0B0F1A).WithAlpha(0.97f), catchesPointer: true);
-        Headline(t, "Title", "OOPS!", TitleSize + 20, Color.FromHex(0xFF8A65), top, new Vec2(0f, -320f), new Vec2(1040f, 180f));
-        Label(t, "Subtitle", "This level could not be loaded", HeadingSize - 24, Color.white, top, new Vec2(0f, -470f), new Vec2(1000f, 90f));
-        Text message = Label(t, MessageName, "", BodySize - 8, Color.white.WithAlpha(0.75f), centre, new Vec2(0f, 60f), new Vec2(920f, 400f));
-        message.alignment = TextAnchor.UpperCenter;
-        Button back = Pill(t, "Back", "BACK TO LEVEL 1", ButtonStyle.Orange, bottom, new Vec2(0f, BottomReserve + 140f), new Vec2(880f, 200f), "restart", 62);
-        back.onClick.AddPersistentListener(screen, nameof(UIManager.handleResetGameClick));
         return root;
     }
 }
