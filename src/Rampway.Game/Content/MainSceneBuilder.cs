@@ -17,7 +17,7 @@ public static class MainSceneBuilder
     public static void Build(Scene scene, GameStartOptions startOptions)
     {
         SceneLighting.Apply(0xBFE9FF, 0x4FA8F0, 0x4FA8F0, 0xBFE3F7, 0.012f);
-        buildCamera();
+        BuildCamera();
 
         new GameObject("Setting").AddComponent<Setting>();
         new GameObject("AudioManager").AddComponent<AudioManager>();
@@ -25,11 +25,11 @@ public static class MainSceneBuilder
         // The first interstitial waits until the player has had a few levels' worth of play.
         new GameObject("AdManager").AddComponent<AdManager>().delayBeforeAllowingFirstInterstitial = 25f;
         new GameObject("Ad Overlay").AddComponent<AdOverlay>();
-        buildCarSelection();
-        buildGameManager(startOptions);
+        BuildCarSelection();
+        BuildGameManager(startOptions);
     }
 
-    private static void buildCamera()
+    private static void BuildCamera()
     {
         if (Resources.Load<GameObject>(CameraRig.TemplatePath) is GameObject rig)
         {
@@ -42,7 +42,7 @@ public static class MainSceneBuilder
         camera.transform.rotation = Rotation.Euler(20f, 0f, 0f);
     }
 
-    private static void buildCarSelection()
+    private static void BuildCarSelection()
     {
         var go = new GameObject("CarSelectionManager");
         go.SetActive(false); // it reads the player's progress when it wakes: give it its cars first
@@ -52,7 +52,7 @@ public static class MainSceneBuilder
         go.SetActive(true);
     }
 
-    private static void buildGameManager(GameStartOptions startOptions)
+    private static void BuildGameManager(GameStartOptions startOptions)
     {
         var go = new GameObject("GameManager");
         go.AddComponent<SocialNetworkAnalyticsHelper>();

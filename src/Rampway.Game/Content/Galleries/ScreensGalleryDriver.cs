@@ -28,16 +28,16 @@ public sealed class ScreensGalleryDriver : Behaviour
         AdMediationService.InitializeSdk();
         if (!string.IsNullOrEmpty(only) && Array.IndexOf(names, only) < 0)
             throw new ArgumentException($"Unknown screen \"{only}\"; one of: {string.Join(", ", names)}");
-        Next();
+        next();
     }
 
     protected override void Update()
     {
-        if (adPending) ShowAdWhenLoaded();
-        if (string.IsNullOrEmpty(only) && Time.unscaledTime - shownAt > SecondsPerScreen) Next();
+        if (adPending) showAdWhenLoaded();
+        if (string.IsNullOrEmpty(only) && Time.unscaledTime - shownAt > SecondsPerScreen) next();
     }
 
-    private void Next()
+    private void next()
     {
         if (current) Destroy(current!);
         // A screen that moved on by itself (the reward screen) leaves the game manager's next screen behind.
@@ -87,7 +87,7 @@ public sealed class ScreensGalleryDriver : Behaviour
         return screen.gameObject;
     }
 
-    private void ShowAdWhenLoaded()
+    private void showAdWhenLoaded()
     {
         FullScreenAdFormat format = names[index] == "ad" ? AdMediationService.interstitial : AdMediationService.rewarded;
         if (!format.IsReady(AdUnit)) return;
