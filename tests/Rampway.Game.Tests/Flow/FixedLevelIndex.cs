@@ -1,4 +1,5 @@
-using Rampway.Game.Flow;
+using Rampway.Game.Ads;
+
 
 namespace Rampway.Game.Tests.Flow;
 
