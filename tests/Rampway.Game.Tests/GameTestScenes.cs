@@ -1,6 +1,5 @@
 using Rampway.Game.Content.Cars;
 
-
 namespace Rampway.Game.Tests;
 
 /// <summary>Pieces every test scene with a level needs.</summary>

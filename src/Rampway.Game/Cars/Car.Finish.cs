@@ -1,7 +1,6 @@
 using Rampway.Game.Objects.Finish;
 using Rampway.Game.Objects.PickUps;
 
-
 namespace Rampway.Game.Cars;
 
 /// <summary>The car's side of the finish (the staircase reports to it) and of the coins and diamonds it drives through.</summary>

@@ -1,4 +1,3 @@
-
 namespace Rampway.Game.Cars;
 
 // Ramp laying, the end of every physics step: while the finger is down (or a young streak carries on by itself)

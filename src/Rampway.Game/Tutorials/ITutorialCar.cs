@@ -1,6 +1,5 @@
 using Rampway.Game.Cars.Controls;
 
-
 namespace Rampway.Game.Tutorials;
 
 /// <summary>What the first-jump tutorial needs of the player's car.</summary>

@@ -1,6 +1,5 @@
 using Rampway.Game.Objects.Stacks;
 
-
 namespace Rampway.Game.Tests.Cars;
 
 /// <summary>Watches a level for laid ramp pieces: when each first appeared and when it was last seen.</summary>

@@ -1,6 +1,5 @@
 using Rampway.Game.Ads;
 
-
 namespace Rampway.Game.Tests.Flow;
 
 /// <summary>Stands in for the game manager where a test only needs a level number.</summary>

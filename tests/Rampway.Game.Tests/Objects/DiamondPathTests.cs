@@ -4,7 +4,6 @@ using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Objects;
 
-
 public class DiamondPathTests : HeadlessTest
 {
     public DiamondPathTests() => FinishTemplates.Register();

@@ -1,6 +1,5 @@
 using Rampway.Game.Objects.Obstacles;
 
-
 namespace Rampway.Game.Tests.Objects;
 
 /// <summary>

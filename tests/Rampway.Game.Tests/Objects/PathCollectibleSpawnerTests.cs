@@ -3,7 +3,6 @@ using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Objects;
 
-
 public class PathCollectibleSpawnerTests : HeadlessTest
 {
     private readonly PathCollectibleSpawner spawner;

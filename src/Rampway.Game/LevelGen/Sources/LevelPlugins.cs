@@ -2,7 +2,6 @@ using Rampway.Game.Content.Objects;
 using Rampway.Game.Content.Objects.Finish;
 using Rampway.Game.Content.Objects.Platforms;
 
-
 namespace Rampway.Game.LevelGen.Sources;
 
 /// <summary>

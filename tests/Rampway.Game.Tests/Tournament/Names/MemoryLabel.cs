@@ -1,6 +1,5 @@
 using Rampway.Game.Tournament.Names;
 
-
 namespace Rampway.Game.Tests.Tournament.Names;
 
 /// <summary>A label that keeps what it was given.</summary>

@@ -1,6 +1,5 @@
 using Rampway.Game.Tournament.Names;
 
-
 namespace Rampway.Game.Tests.Tournament.Names;
 
 /// <summary>Name tests start with an empty registry: it is shared by every node of the process.</summary>

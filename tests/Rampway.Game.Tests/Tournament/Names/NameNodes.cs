@@ -1,6 +1,5 @@
 using Rampway.Game.Tournament.Names;
 
-
 namespace Rampway.Game.Tests.Tournament.Names;
 
 /// <summary>Small node builders and a log listener for the name-generator tests.</summary>

@@ -2,7 +2,6 @@ using Rampway.Game.Content.Objects.PickUps;
 using Rampway.Game.Objects.Finish;
 using Rampway.Game.Objects.PickUps;
 
-
 namespace Rampway.Game.Content.Objects.Finish;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using Rampway.Game.Content.Objects.Finish;
 using Rampway.Game.Objects.PickUps;
 
-
 namespace Rampway.Game.Content.Objects.PickUps;
 
 /// <summary>The coin and the diamond: small trigger volumes over the road that the cars drive through.</summary>

@@ -1,6 +1,5 @@
 using Rampway.Game.Objects.Stacks;
 
-
 namespace Rampway.Game.Content.Objects.Stacks;
 
 /// <summary>
