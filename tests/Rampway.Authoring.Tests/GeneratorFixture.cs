@@ -2,8 +2,9 @@ using Rampway.Authoring.Plugins;
 using Rampway.Game;
 using Rampway.Game.Cars;
 using Rampway.Game.Content;
-using Rampway.Game.Content.LevelGen;
-using Rampway.Game.Content.Platforms;
+using Rampway.Game.Content.Objects.Platforms;
+using Rampway.Game.Content.Objects;
+using Rampway.Game.Objects.PickUps;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Authoring.Tests;

@@ -1,5 +1,7 @@
 using Rampway.Authoring.Plugins;
-using Rampway.Game.Content.LevelGen;
+using Rampway.Game.Content.Objects;
+using Rampway.Game.Objects.Obstacles;
+using Rampway.Game.Objects.Platforms;
 using Rampway.Game.Objects;
 using Rampway.Game.Util;
 

@@ -1,4 +1,4 @@
-using Rampway.Game.Content;
+using Rampway.Game.Content.Cars;
 
 namespace Rampway.Game.Tests;
 

@@ -1,4 +1,4 @@
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.PickUps;
 using Rampway.Game.Util;
 
 namespace Rampway.Authoring.Plugins;

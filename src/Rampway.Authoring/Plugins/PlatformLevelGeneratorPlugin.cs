@@ -94,7 +94,7 @@ public sealed class PlatformLevelGeneratorPlugin : LevelGeneratorPlugin
 
         // The road mesh hangs its thickness below the path; the fade zone's depth is measured from the mesh's middle.
         float thickness = TransformUtils.find<RoadMeshBuilder>(platform.transform, RoadSearchDepth, true)?.thickness ?? 0f;
-        Game.Objects.Platform? platformComponent = platform.GetComponent<Game.Objects.Platform>();
+        Game.Objects.Platforms.Platform? platformComponent = platform.GetComponent<Game.Objects.Platforms.Platform>();
         if (platformComponent != null) platformComponent.height = bounds.max.Y - thickness * 0.5f - bounds.min.Y;
 
         if (TransformUtils.find<DestructibleBody>(platform.transform, RoadSearchDepth, true) is DestructibleBody slab)

@@ -1,7 +1,7 @@
 using Rampway.Authoring.Plugins;
 using Rampway.Game.Cars;
 using Rampway.Game.Content.Levels;
-using Rampway.Game.Content.Obstacles;
+using Rampway.Game.Content.Objects.Obstacles;
 using Rampway.Game.Flow;
 using Rampway.Game.Objects;
 using Rampway.Game.Util;
@@ -117,7 +117,7 @@ public static class LevelAssembler
     /// <summary>The objects the plugins placed (tagged) and the collectibles their spawners added, at any depth.</summary>
     private static int countGenerated(Transform t, string tag)
     {
-        int count = t.gameObject.CompareTag(tag) || t.GetComponent<CollectibleStack>() != null ? 1 : 0;
+        int count = t.gameObject.CompareTag(tag) || t.GetComponent<Game.Objects.Stacks.CollectibleStack>() != null ? 1 : 0;
         for (int i = 0; i < t.childCount; i++) count += countGenerated(t.GetChild(i), tag);
         return count;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Rampway.Game.Flow;
 
 namespace Rampway.Authoring.Sources;
 
@@ -54,7 +55,7 @@ public sealed class LevelBuild
         return folders.ConvertAll(f => f.folder);
     }
 
-    public string templateFile(int number) => Path.Combine(resourcesRoot, "Levels", number.ToString(System.Globalization.CultureInfo.InvariantCulture), "Level.json");
+    public string templateFile(int number) => Path.Combine(resourcesRoot, GameManager.levelTemplatePath(number) + ".json");
 
     /// <summary>Builds one source; writes its template unless <paramref name="check"/>.</summary>
     public Result buildOne(string folder, bool check)

@@ -1,7 +1,7 @@
 using Rampway.Authoring.Plugins;
-using Rampway.Game.Content.Finish;
-using Rampway.Game.Content.LevelGen;
-using Rampway.Game.Content.Platforms;
+using Rampway.Game.Content.Objects.Finish;
+using Rampway.Game.Content.Objects.Platforms;
+using Rampway.Game.Content.Objects;
 
 namespace Rampway.Authoring.Sources;
 

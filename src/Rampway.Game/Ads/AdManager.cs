@@ -1,5 +1,3 @@
-using Rampway.Game.Flow;
-
 namespace Rampway.Game.Ads;
 
 /// <summary>

@@ -1,5 +1,4 @@
-using Rampway.Game.Content.Screens;
-using static Rampway.Game.Content.Screens.ScreenKit;
+using static Rampway.Game.UI.Kit.ScreenKit;
 
 namespace Rampway.Game.Ads;
 

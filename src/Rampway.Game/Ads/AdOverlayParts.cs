@@ -1,6 +1,6 @@
-using Rampway.Game.Content.Screens;
+using Rampway.Game.UI.Kit;
 using Rampway.Game.UI.Screens;
-using static Rampway.Game.Content.Screens.ScreenKit;
+using static Rampway.Game.UI.Kit.ScreenKit;
 
 namespace Rampway.Game.Ads;
 

@@ -1,4 +1,5 @@
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Finish;
+using Rampway.Game.Objects.PickUps;
 
 namespace Rampway.Game.Cars;
 

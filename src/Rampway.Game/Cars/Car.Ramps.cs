@@ -1,5 +1,3 @@
-using Rampway.Game.Objects;
-
 namespace Rampway.Game.Cars;
 
 // Ramp laying, the end of every physics step: while the finger is down (or a young streak carries on by itself)

@@ -1,4 +1,4 @@
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Stacks;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.Cars;

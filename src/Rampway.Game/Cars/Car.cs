@@ -1,3 +1,4 @@
+using Rampway.Game.Cars.Controls;
 using Rampway.Game.Flow;
 using Rampway.Game.UI;
 using Rampway.Game.Util;

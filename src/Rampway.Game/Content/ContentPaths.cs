@@ -13,7 +13,4 @@ public static class ContentPaths
     public const string CarSelectionScreen = "UI/CarSelection";
     public const string RewardScreen = "UI/Reward";
     public const string LevelErrorScreen = "UI/LevelError";
-
-    /// <summary>The template of a level number: "Levels/" + n + "/Level".</summary>
-    public static string Level(int number) => "Levels/" + number + "/Level";
 }

@@ -1,12 +1,10 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Content.Cars;
-using Rampway.Game.Content.Finish;
-using Rampway.Game.Content.Hud;
-using Rampway.Game.Content.Levels;
-using Rampway.Game.Content.Obstacles;
-using Rampway.Game.Content.Platforms;
-using Rampway.Game.Content.Screens;
-using Rampway.Game.Content.Stacks;
+using Rampway.Game.Content.Galleries;
+using Rampway.Game.Content.Objects.Finish;
+using Rampway.Game.Content.Objects.Obstacles;
+using Rampway.Game.Content.Objects.Platforms;
+using Rampway.Game.Content.Objects.Stacks;
 using Rampway.Game.Flow;
 
 namespace Rampway.Game.Content;
@@ -15,7 +13,7 @@ namespace Rampway.Game.Content;
 public static class GameContent
 {
     public const string BootScene = "Boot";
-    public const string MainScene = "Main";
+    public const string MainScene = Loader.MainScene;
 
     /// <summary>The developer galleries and test levels, each a scene opened by name instead of the game.</summary>
     public static readonly IReadOnlyList<string> GalleryScenes =
@@ -24,14 +22,11 @@ public static class GameContent
         FinishGallery.ChestSceneName, CarShowroom.SceneName, DriveTestLevel.SceneName, RampTestLevel.SceneName,
     ];
 
-    public static GameStartOptions options { get; private set; } = new();
-
     public static void Register(GameStartOptions startOptions)
     {
-        options = startOptions;
         GameLayers.Register();
         SceneManager.RegisterScene(BootScene, BuildBoot);
-        SceneManager.RegisterScene(MainScene, MainSceneBuilder.Build);
+        SceneManager.RegisterScene(MainScene, scene => MainSceneBuilder.Build(scene, startOptions));
         GameSounds.Register();
         Effects.EffectTemplates.Register();
         StackTemplates.Register();
@@ -40,12 +35,21 @@ public static class GameContent
         PlatformTemplates.Register();
         ObstacleTemplates.Register();
         FinishTemplates.Register();
-        LevelGen.LevelObjectTemplates.Register();
+        Objects.LevelObjectTemplates.Register();
+        UI.Screens.ScreenTemplates.Register();
+        RegisterGalleries();
+    }
+
+    /// <summary>The developer's scenes, chosen with --scene; each is listed in <see cref="GalleryScenes"/>.</summary>
+    private static void RegisterGalleries()
+    {
         UiGallery.Register();
-        Screens.ScreenTemplates.Register();
+        ScreensGallery.Register();
+        HudGallery.Register();
+        FinishGallery.Register();
+        CarShowroom.Register();
         DriveTestLevel.Register();
         RampTestLevel.Register();
-        CarShowroom.Register();
     }
 
     private static void BuildBoot(Scene scene)

@@ -10,9 +10,9 @@ public static class GameSounds
     public static void Register()
     {
         Resources.RegisterAsset(Coin, () => SoundSynth.Clip("Coin", SoundSynth.Sequence(
-            blip(0.06f, 988f), blip(0.12f, 1319f))));
-        Resources.RegisterAsset(Collect, () => SoundSynth.Clip("Collect", blip(0.09f, 660f, 880f)));
-        Resources.RegisterAsset(Click, () => SoundSynth.Clip("Click", blip(0.03f, 1800f)));
+            Blip(0.06f, 988f), Blip(0.12f, 1319f))));
+        Resources.RegisterAsset(Collect, () => SoundSynth.Clip("Collect", Blip(0.09f, 660f, 880f)));
+        Resources.RegisterAsset(Click, () => SoundSynth.Clip("Click", Blip(0.03f, 1800f)));
         Resources.RegisterAsset(ConfettiPop, () => SoundSynth.Clip("ConfettiPop",
             SoundSynth.Gain(SoundSynth.Decay(SoundSynth.Noise(0.35f, 7), 0.05f), 0.6f)));
         // A major arpeggio, then the same a fourth higher.
@@ -21,18 +21,18 @@ public static class GameSounds
         {
             float[] notes = rewardRoots[i];
             Resources.RegisterAsset(Rewards[i], () => SoundSynth.Clip("Reward", SoundSynth.Sequence(
-                blip(0.09f, notes[0]), blip(0.09f, notes[1]), blip(0.09f, notes[2]), blip(0.3f, notes[3]))));
+                Blip(0.09f, notes[0]), Blip(0.09f, notes[1]), Blip(0.09f, notes[2]), Blip(0.3f, notes[3]))));
         }
         // Combo sounds climb a step each.
         for (int i = 0; i < Raising.Length; i++)
         {
             float start = 440f * MathF.Pow(2f, i / 4f);
-            Resources.RegisterAsset(Raising[i], () => SoundSynth.Clip("Raising", blip(0.25f, start, start * 1.5f)));
+            Resources.RegisterAsset(Raising[i], () => SoundSynth.Clip("Raising", Blip(0.25f, start, start * 1.5f)));
         }
     }
 
-    private static float[] blip(float seconds, float hz) => blip(seconds, hz, hz);
+    private static float[] Blip(float seconds, float hz) => Blip(seconds, hz, hz);
 
-    private static float[] blip(float seconds, float startHz, float endHz) =>
+    private static float[] Blip(float seconds, float startHz, float endHz) =>
         SoundSynth.Gain(SoundSynth.Envelope(SoundSynth.Tone(seconds, startHz, endHz, Waveform.Triangle), 0.005f, seconds * 0.6f), 0.5f);
 }

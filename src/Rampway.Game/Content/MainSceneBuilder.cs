@@ -1,7 +1,7 @@
 using Rampway.Game.Ads;
 using Rampway.Game.Analytics;
 using Rampway.Game.Content.Cars;
-using Rampway.Game.Content.Screens;
+using Rampway.Game.Content.UI.Screens;
 using Rampway.Game.Flow;
 using Rampway.Game.UI.Select;
 
@@ -14,10 +14,10 @@ namespace Rampway.Game.Content;
 /// </summary>
 public static class MainSceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameStartOptions startOptions)
     {
         SceneLighting.Apply(0xBFE9FF, 0x4FA8F0, 0x4FA8F0, 0xBFE3F7, 0.012f);
-        buildCamera();
+        BuildCamera();
 
         new GameObject("Setting").AddComponent<Setting>();
         new GameObject("AudioManager").AddComponent<AudioManager>();
@@ -25,11 +25,11 @@ public static class MainSceneBuilder
         // The first interstitial waits until the player has had a few levels' worth of play.
         new GameObject("AdManager").AddComponent<AdManager>().delayBeforeAllowingFirstInterstitial = 25f;
         new GameObject("Ad Overlay").AddComponent<AdOverlay>();
-        buildCarSelection();
-        buildGameManager();
+        BuildCarSelection();
+        BuildGameManager(startOptions);
     }
 
-    private static void buildCamera()
+    private static void BuildCamera()
     {
         if (Resources.Load<GameObject>(CameraRig.TemplatePath) is GameObject rig)
         {
@@ -42,7 +42,7 @@ public static class MainSceneBuilder
         camera.transform.rotation = Rotation.Euler(20f, 0f, 0f);
     }
 
-    private static void buildCarSelection()
+    private static void BuildCarSelection()
     {
         var go = new GameObject("CarSelectionManager");
         go.SetActive(false); // it reads the player's progress when it wakes: give it its cars first
@@ -52,7 +52,7 @@ public static class MainSceneBuilder
         go.SetActive(true);
     }
 
-    private static void buildGameManager()
+    private static void BuildGameManager(GameStartOptions startOptions)
     {
         var go = new GameObject("GameManager");
         go.AddComponent<SocialNetworkAnalyticsHelper>();
@@ -61,7 +61,9 @@ public static class MainSceneBuilder
         go.AddComponent<AttributionAnalyticsHelper>();
         // Disabled while it is wired: its start-up needs the templates in place.
         go.SetActive(false);
-        ScreenTemplates.Assign(go.AddComponent<GameManager>());
+        var manager = go.AddComponent<GameManager>();
+        ScreenTemplates.Assign(manager);
+        manager.startOptions = startOptions;
         go.SetActive(true);
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class GameManager
     {
         if (level != null) throw new InvalidOperationException("Attempting to load a level while one is already loaded");
         int number = templateNumberOf(levelIndex);
-        string path = LevelResourcePrefix + number + LevelResourceSuffix;
+        string path = levelTemplatePath(number);
         Level? template = Resources.Load<GameObject>(path)?.GetComponent<Level>();
         if (template == null)
         {

@@ -1,7 +1,6 @@
 using System.Collections;
 using Rampway.Game.Ads;
 using Rampway.Game.Analytics;
-using Rampway.Game.Content;
 using Rampway.Game.UI;
 using Rampway.Game.Util;
 
@@ -15,7 +14,6 @@ namespace Rampway.Game.Flow;
 public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSource
 {
     public const string LevelIndexKey = "LevelIndex";
-    private const string LevelResourcePrefix = "Levels/", LevelResourceSuffix = "/Level";
     private const int FallbackLevelIndex = 5;
 
     public static GameManager? Instance { get; private set; }
@@ -44,6 +42,8 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     public CarSelectionManager? carSelectionManager;
     public int maxLevelIndex = 25;
     public List<AnalyticsHelper> analyticsHelpers = new();
+    /// <summary>What the command line asked for: read once, when the game starts.</summary>
+    public GameStartOptions startOptions = new();
 
     protected override void Awake() => Instance = this;
 
@@ -60,10 +60,13 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         Log.info("Found analytics helpers: " + analyticsHelpers.Count);
         AudioListener.pause = true;
         carSelectionManager = TransformUtils.findInScene<CarSelectionManager>(1);
-        levelIndex = GameContent.options.startLevel ?? SettingsStore.getIntInRange(LevelIndexKey, levelIndex, 1, int.MaxValue);
+        levelIndex = startOptions.startLevel ?? SettingsStore.getIntInRange(LevelIndexKey, levelIndex, 1, int.MaxValue);
         transitionToReload();
-        if (!GameContent.options.verbose) Log.filter = LogFilter.ExceptionsOnly;
+        if (!startOptions.verbose) Log.filter = LogFilter.ExceptionsOnly;
     }
+
+    /// <summary>The resource path of a level template: "Levels/" + number + "/Level".</summary>
+    public static string levelTemplatePath(int templateNumber) => "Levels/" + templateNumber + "/Level";
 
     public int getLevelIndex() => levelIndex;
     public CarSelectionManager? getCarSelectionManager() => carSelectionManager;

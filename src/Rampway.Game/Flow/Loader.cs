@@ -1,5 +1,4 @@
 using System.Reflection;
-using Rampway.Game.Content;
 
 namespace Rampway.Game.Flow;
 
@@ -10,6 +9,9 @@ namespace Rampway.Game.Flow;
 /// </summary>
 public sealed class Loader : Behaviour
 {
+    /// <summary>The scene both boot components enter; the game manager lives there.</summary>
+    public const string MainScene = "Main";
+
     private const float StartDelay = 0.1f;
 
     /// <summary>The ad SDK key, baked into the build (the AdSdkKey build property).</summary>
@@ -26,7 +28,7 @@ public sealed class Loader : Behaviour
         AdMediationService.InitializeSdk();
     }
 
-    private void StartGame() => SceneManager.LoadScene(GameContent.MainScene);
+    private void StartGame() => SceneManager.LoadScene(MainScene);
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -1,4 +1,5 @@
 using Rampway.Game.Cars;
+using Rampway.Game.Cars.Controls;
 using Rampway.Game.Flow;
 using Rampway.Game.UI;
 using Rampway.Game.Util;

@@ -66,9 +66,9 @@ public sealed class FakeTournamentLeaderboard : Behaviour
     /// <summary>Advances the persistent standing by one win.</summary>
     public void Progress()
     {
-        TournamentCounters before = TournamentCounters.Load(SettingsStore.current);
-        TournamentCounters after = before.AfterWin(firstPlace, engineRange);
-        after.Save(SettingsStore.current);
+        TournamentCounters before = TournamentCounters.load(SettingsStore.current);
+        TournamentCounters after = before.afterWin(firstPlace, engineRange);
+        after.save(SettingsStore.current);
         if (after.currentLeague != before.currentLeague) RewardCompletedLeague();
     }
 
@@ -96,34 +96,34 @@ public sealed class FakeTournamentLeaderboard : Behaviour
     private void PrepareFakePlaces()
     {
         fakePlaces = new int[numItems];
-        int place = TournamentCounters.Load(SettingsStore.current).playerPlace;
-        playerIndex = LeaderboardArithmetic.PreparePlaces(place, fakePlaces, out firstPlace);
+        int place = TournamentCounters.load(SettingsStore.current).playerPlace;
+        playerIndex = LeaderboardArithmetic.preparePlaces(place, fakePlaces, out firstPlace);
     }
 
     private void PrepareRandomName()
     {
         currentNames = new string[numItems];
-        LeaderboardArithmetic.PrepareNames(currentNames, playerIndex, sampleNames, engineRange);
+        LeaderboardArithmetic.prepareNames(currentNames, playerIndex, sampleNames, engineRange);
     }
 
     private void PrepareFakeRanking()
     {
         fakeRankings = new int[numItems];
-        int rank = TournamentCounters.Load(SettingsStore.current).playerRank;
-        LeaderboardArithmetic.PrepareRankings(fakeRankings, playerIndex, rank, engineRange);
+        int rank = TournamentCounters.load(SettingsStore.current).playerRank;
+        LeaderboardArithmetic.prepareRankings(fakeRankings, playerIndex, rank, engineRange);
     }
 
     private void PrepareItemBarGUI()
     {
         for (int i = 0; i < numItems; i++)
         {
-            ItemBarLeaderboard bar = itemBars[LeaderboardArithmetic.BarOf(i, numItems, playerIndex, firstPlace)];
+            ItemBarLeaderboard bar = itemBars[LeaderboardArithmetic.barOf(i, numItems, playerIndex, firstPlace)];
             bool isPlayer = i == playerIndex;
-            bar.SetupItemBar(this, fakePlaces[i], fakeRankings[i], currentNames[i], FlagFor(isPlayer), isPlayer);
+            bar.SetupItemBar(this, fakePlaces[i], fakeRankings[i], currentNames[i], flagFor(isPlayer), isPlayer);
         }
     }
 
-    private Sprite? FlagFor(bool isPlayer)
+    private Sprite? flagFor(bool isPlayer)
     {
         if (flags.Length == 0) return null;
         return isPlayer ? flags[0] : flags[Random.Range(0, flags.Length)];
@@ -131,7 +131,7 @@ public sealed class FakeTournamentLeaderboard : Behaviour
 
     private void PrepareGUIElements()
     {
-        leagueTitleText = LeaderboardArithmetic.LeagueTitle(TournamentCounters.Load(SettingsStore.current).currentLeague, leagueNames);
+        leagueTitleText = LeaderboardArithmetic.leagueTitle(TournamentCounters.load(SettingsStore.current).currentLeague, leagueNames);
         amountEarnedText = amountEarned.ToString(CultureInfo.InvariantCulture);
         if (txtLeagueTitle) txtLeagueTitle!.text = leagueTitleText;
         if (txtAmountEarned) txtAmountEarned!.text = amountEarnedText;

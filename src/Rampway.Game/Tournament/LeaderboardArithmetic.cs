@@ -19,7 +19,7 @@ public static class LeaderboardArithmetic
     /// index. Far from the top the player is entry 0 with the places just above; near the top the entries are
     /// the places 1 .. N in order and the player sits at its own place.
     /// </summary>
-    public static int PreparePlaces(int playerPlace, int[] places, out bool firstPlace)
+    public static int preparePlaces(int playerPlace, int[] places, out bool firstPlace)
     {
         int n = places.Length;
         if (n == 0) throw new ArgumentException("A leaderboard needs at least one entry", nameof(places));
@@ -38,7 +38,7 @@ public static class LeaderboardArithmetic
     }
 
     /// <summary>The player's entry is "YOU"; every other entry is an independent uniform draw from <paramref name="pool"/>.</summary>
-    public static void PrepareNames(string[] names, int playerIndex, IReadOnlyList<string> pool, Func<int, int, int> range)
+    public static void prepareNames(string[] names, int playerIndex, IReadOnlyList<string> pool, Func<int, int, int> range)
     {
         if (pool.Count == 0) throw new ArgumentException("The opponent name pool is empty", nameof(pool));
         for (int i = 0; i < names.Length; i++)
@@ -49,7 +49,7 @@ public static class LeaderboardArithmetic
     /// The player's entry is <paramref name="playerRank"/>; the others, in index order, lie near whatever entry 0
     /// holds when they are drawn (0 while entry 0 itself is being drawn), clamped to 0 .. 1000.
     /// </summary>
-    public static void PrepareRankings(int[] rankings, int playerIndex, int playerRank, Func<int, int, int> range)
+    public static void prepareRankings(int[] rankings, int playerIndex, int playerRank, Func<int, int, int> range)
     {
         Array.Clear(rankings);
         for (int i = 0; i < rankings.Length; i++)
@@ -62,11 +62,11 @@ public static class LeaderboardArithmetic
     /// The bar that shows <paramref name="entry"/>: the best place always ends on the last bar and the worst on bar 0,
     /// whether the entries run downwards from the player (player on entry 0) or upwards from place 1.
     /// </summary>
-    public static int BarOf(int entry, int count, int playerIndex, bool firstPlace) =>
+    public static int barOf(int entry, int count, int playerIndex, bool firstPlace) =>
         playerIndex != 0 || firstPlace ? count - 1 - entry : entry;
 
     /// <summary>The title of league number <paramref name="currentLeague"/>; the titles repeat after the last one.</summary>
-    public static string LeagueTitle(int currentLeague, IReadOnlyList<string> leagueNames)
+    public static string leagueTitle(int currentLeague, IReadOnlyList<string> leagueNames)
     {
         if (leagueNames.Count == 0) throw new ArgumentException("There are no league names", nameof(leagueNames));
         int index = currentLeague % leagueNames.Count;

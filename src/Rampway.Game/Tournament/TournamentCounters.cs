@@ -13,13 +13,13 @@ public readonly record struct TournamentCounters(int playerPlace, int playerRank
     public const int MinPlace = 1;
     public const int MaxPlace = 1000;
 
-    public static TournamentCounters Load(SettingsStore store) => new(
+    public static TournamentCounters load(SettingsStore store) => new(
         store.GetIntInRange(PlayerPlaceKey, initial.playerPlace, MinPlace, MaxPlace),
         store.GetIntInRange(PlayerRankKey, initial.playerRank, 0, int.MaxValue),
         store.GetIntInRange(CurrentLeagueKey, initial.currentLeague, 0, int.MaxValue));
 
     /// <summary>Writes the three counters; the store flushes each change.</summary>
-    public void Save(SettingsStore store)
+    public void save(SettingsStore store)
     {
         store.SetInt(PlayerPlaceKey, playerPlace);
         store.SetInt(PlayerRankKey, playerRank);
@@ -31,7 +31,7 @@ public readonly record struct TournamentCounters(int playerPlace, int playerRank
     /// had the player first (<paramref name="wasFirst"/>), the next league starts at a place of 30 to 49.
     /// <paramref name="range"/> draws an integer in [min, max).
     /// </summary>
-    public TournamentCounters AfterWin(bool wasFirst, Func<int, int, int> range)
+    public TournamentCounters afterWin(bool wasFirst, Func<int, int, int> range)
     {
         int place = System.Math.Clamp(playerPlace - range(3, 8), MinPlace, MaxPlace);
         int rank = Mathf.SaturatingAdd(playerRank, range(5, 15));

@@ -1,4 +1,4 @@
-using Rampway.Game.Cars;
+using Rampway.Game.Cars.Controls;
 
 namespace Rampway.Game.Tutorials;
 

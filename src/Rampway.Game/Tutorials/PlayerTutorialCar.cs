@@ -1,4 +1,5 @@
 using Rampway.Game.Cars;
+using Rampway.Game.Cars.Controls;
 
 namespace Rampway.Game.Tutorials;
 

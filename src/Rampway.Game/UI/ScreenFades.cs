@@ -8,20 +8,20 @@ namespace Rampway.Game.UI;
 /// </summary>
 internal static class ScreenFades
 {
-    public static float Linear(float t) => t;
-    public static float OutSine(float t) => MathF.Sin(t * MathF.PI / 2f);
-    public static float InSine(float t) => 1f - MathF.Cos(t * MathF.PI / 2f);
+    public static float linear(float t) => t;
+    public static float outSine(float t) => MathF.Sin(t * MathF.PI / 2f);
+    public static float inSine(float t) => 1f - MathF.Cos(t * MathF.PI / 2f);
 
     /// <summary>Fraction done; a hair of slack absorbs the rounding of summed frame times.</summary>
-    private static float Progress(float elapsed, float duration) =>
+    private static float progress(float elapsed, float duration) =>
         duration <= 0f || elapsed >= duration * 0.9999f ? 1f : elapsed / duration;
 
-    public static IEnumerator Alpha(Graphic g, float from, float to, float duration, bool ignoreTimeScale, Func<float, float> ease)
+    public static IEnumerator alpha(Graphic g, float from, float to, float duration, bool ignoreTimeScale, Func<float, float> ease)
     {
         float elapsed = 0f;
         while (true)
         {
-            float t = Progress(elapsed, duration);
+            float t = progress(elapsed, duration);
             if (g) g.color = g.color.WithAlpha(from + (to - from) * ease(t));
             if (t >= 1f) yield break;
             yield return null;
@@ -29,12 +29,12 @@ internal static class ScreenFades
         }
     }
 
-    public static IEnumerator MaterialColor(Material m, string property, Color from, Color to, float duration, bool ignoreTimeScale)
+    public static IEnumerator materialColor(Material m, string property, Color from, Color to, float duration, bool ignoreTimeScale)
     {
         float elapsed = 0f;
         while (true)
         {
-            float t = Progress(elapsed, duration);
+            float t = progress(elapsed, duration);
             m.SetColor(property, Color.LerpUnclamped(from, to, t));
             if (t >= 1f) yield break;
             yield return null;

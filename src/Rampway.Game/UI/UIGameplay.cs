@@ -1,3 +1,4 @@
+using Rampway.Game.Ads;
 using Rampway.Game.Flow;
 
 namespace Rampway.Game.UI;

@@ -29,8 +29,8 @@ public class UIManager : Behaviour
         {
             bg.material = bg.material != null ? new Material(bg.material) : new Material(ShaderKind.Unlit, "Background");
             Color c1 = bg.material.GetColor("_Color"), c2 = bg.material.GetColor("_Color2");
-            StartCoroutine(ScreenFades.MaterialColor(bg.material, "_Color", c1.WithAlpha(0f), c1, BackgroundSeconds, ignoreTimeScale: false));
-            StartCoroutine(ScreenFades.MaterialColor(bg.material, "_Color2", c2.WithAlpha(0f), c2, BackgroundSeconds, ignoreTimeScale: false));
+            StartCoroutine(ScreenFades.materialColor(bg.material, "_Color", c1.WithAlpha(0f), c1, BackgroundSeconds, ignoreTimeScale: false));
+            StartCoroutine(ScreenFades.materialColor(bg.material, "_Color2", c2.WithAlpha(0f), c2, BackgroundSeconds, ignoreTimeScale: false));
         }
         gameManager = TransformUtils.findInScene<IGameFlow>(1);
         if (fadeInOnStart) fadeAllImages(transform, -1f, FadeInSeconds);
@@ -43,14 +43,14 @@ public class UIManager : Behaviour
         {
             Material m = bg.material;
             Color c1 = m.GetColor("_Color"), c2 = m.GetColor("_Color2");
-            StartCoroutine(ScreenFades.MaterialColor(m, "_Color", c1, c1.WithAlpha(0f), BackgroundSeconds, ignoreTimeScale: true));
-            StartCoroutine(ScreenFades.MaterialColor(m, "_Color2", c2, c2.WithAlpha(0f), BackgroundSeconds, ignoreTimeScale: true));
+            StartCoroutine(ScreenFades.materialColor(m, "_Color", c1, c1.WithAlpha(0f), BackgroundSeconds, ignoreTimeScale: true));
+            StartCoroutine(ScreenFades.materialColor(m, "_Color2", c2, c2.WithAlpha(0f), BackgroundSeconds, ignoreTimeScale: true));
         }
         fadeAllImages(transform, 0f, HideSeconds);
-        StartCoroutine(DestroyAfter(HideSeconds));
+        StartCoroutine(destroyAfter(HideSeconds));
     }
 
-    private IEnumerator DestroyAfter(float seconds)
+    private IEnumerator destroyAfter(float seconds)
     {
         yield return new WaitForSeconds(seconds);
         Destroy(gameObject);
@@ -72,7 +72,7 @@ public class UIManager : Behaviour
             else if (delay > 0f) Fade(g, current, targetAlpha, delay);
             else
             {
-                StopFade(g);
+                stopFade(g);
                 g.color = g.color.WithAlpha(targetAlpha);
             }
         }
@@ -81,11 +81,11 @@ public class UIManager : Behaviour
 
     private void Fade(Graphic g, float from, float to, float seconds)
     {
-        StopFade(g);
-        fades[g] = StartCoroutine(ScreenFades.Alpha(g, from, to, seconds, ignoreTimeScale: true, ScreenFades.Linear));
+        stopFade(g);
+        fades[g] = StartCoroutine(ScreenFades.alpha(g, from, to, seconds, ignoreTimeScale: true, ScreenFades.linear));
     }
 
-    private void StopFade(Graphic g)
+    private void stopFade(Graphic g)
     {
         if (fades.Remove(g, out Coroutine? running)) StopCoroutine(running);
     }

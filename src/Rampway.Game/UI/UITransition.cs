@@ -20,14 +20,14 @@ public sealed class UITransition : Behaviour
         image = TransformUtils.find<Image>(transform, 5, true)
             ?? throw new InvalidOperationException("The transition template has no image");
         image.color = new Color(1f, 1f, 1f, 0f);
-        StartCoroutine(Play(image, action));
+        StartCoroutine(play(image, action));
     }
 
-    private IEnumerator Play(Image overlay, Func<IEnumerator> action)
+    private IEnumerator play(Image overlay, Func<IEnumerator> action)
     {
-        yield return ScreenFades.Alpha(overlay, 0f, 1f, FadeSeconds, ignoreTimeScale: false, ScreenFades.OutSine);
+        yield return ScreenFades.alpha(overlay, 0f, 1f, FadeSeconds, ignoreTimeScale: false, ScreenFades.outSine);
         StartCoroutine(action());
-        yield return ScreenFades.Alpha(overlay, 1f, 0f, FadeSeconds, ignoreTimeScale: false, ScreenFades.InSine);
+        yield return ScreenFades.alpha(overlay, 1f, 0f, FadeSeconds, ignoreTimeScale: false, ScreenFades.inSine);
         Destroy(gameObject);
     }
 }

@@ -23,13 +23,13 @@ public static class StandardShaderUtils
         m.SetInt("_SrcBlend", src);
         m.SetInt("_DstBlend", dst);
         m.SetInt("_ZWrite", zWrite);
-        Keyword(m, "_ALPHATEST_ON", alphaTest);
-        Keyword(m, "_ALPHABLEND_ON", alphaBlend);
-        Keyword(m, "_ALPHAPREMULTIPLY_ON", premultiply);
+        keyword(m, "_ALPHATEST_ON", alphaTest);
+        keyword(m, "_ALPHABLEND_ON", alphaBlend);
+        keyword(m, "_ALPHAPREMULTIPLY_ON", premultiply);
         m.renderQueue = queue;
     }
 
-    private static void Keyword(Material m, string keyword, bool on)
+    private static void keyword(Material m, string keyword, bool on)
     {
         if (on) m.EnableKeyword(keyword);
         else m.DisableKeyword(keyword);

@@ -61,13 +61,13 @@ public sealed partial class TransformUtils
             }
             i++;
             if (i >= path.Count) break;
-            current = Towards(path[i - 1], path[i], stepLength - d);
+            current = towards(path[i - 1], path[i], stepLength - d);
             result.Add(current);
         }
         return result;
     }
 
-    private static Vec2 Towards(Vec2 from, Vec2 to, float distance)
+    private static Vec2 towards(Vec2 from, Vec2 to, float distance)
     {
         float length = Vec2.Distance(from, to);
         return length <= distance || length == 0f ? to : from + (to - from) / length * distance;

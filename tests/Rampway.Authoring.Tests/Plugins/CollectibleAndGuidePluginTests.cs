@@ -1,6 +1,9 @@
 using Rampway.Authoring.Plugins;
 using Rampway.Game.Cars;
-using Rampway.Game.Content.LevelGen;
+using Rampway.Game.Cars.Controls;
+using Rampway.Game.Content.Objects;
+using Rampway.Game.Objects.PickUps;
+using Rampway.Game.Objects.Stacks;
 using Rampway.Game.Objects;
 using Rampway.Game.Util;
 

@@ -1,10 +1,12 @@
 using Rampway.Authoring.Plugins;
 using Rampway.Game.Cars;
+using Rampway.Game.Objects.PickUps;
+using Rampway.Game.Objects.Stacks;
 using Rampway.Game.Objects;
 
 namespace Rampway.Authoring.Tests.Plugins;
 
-using Platform = Rampway.Game.Objects.Platform;
+using Platform = Rampway.Game.Objects.Platforms.Platform;
 
 public class PlatformPluginTests : GeneratorFixture
 {

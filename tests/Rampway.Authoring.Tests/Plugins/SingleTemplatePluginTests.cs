@@ -1,7 +1,7 @@
 using Rampway.Authoring.Plugins;
 using Rampway.Game.Cars;
-using Rampway.Game.Content.Finish;
-using Rampway.Game.Content.LevelGen;
+using Rampway.Game.Content.Objects.Finish;
+using Rampway.Game.Content.Objects;
 using Rampway.Game.Util;
 
 namespace Rampway.Authoring.Tests.Plugins;

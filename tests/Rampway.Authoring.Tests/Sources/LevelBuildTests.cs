@@ -48,7 +48,7 @@ public sealed class LevelBuildTests : HeadlessTest
         GameObject level = TemplateReader.ReadFile(first.templateFile);
         Assert.NotNull(level.GetComponent<Game.Flow.Level>());
         Assert.NotNull(level.GetComponentInChildren<Game.Flow.CarPlaceholder>());
-        Assert.NotNull(level.GetComponentInChildren<Game.Objects.Platform>());
+        Assert.NotNull(level.GetComponentInChildren<Game.Objects.Platforms.Platform>());
         Object.DestroyImmediate(level);
     }
 
@@ -62,13 +62,13 @@ public sealed class LevelBuildTests : HeadlessTest
         TransformUtils.findAll(level.transform, placeholders, 2);
         Assert.Equal([(false, 0f), (true, 8f), (true, -8f)], placeholders.Select(p => (p.isBot, p.transform.position.X)));
 
-        var platforms = new List<Game.Objects.Platform>();
+        var platforms = new List<Game.Objects.Platforms.Platform>();
         TransformUtils.findAll(level.transform, platforms, 2);
         Assert.Equal(3, platforms.Count);
         Assert.Equal(platforms[0].transform.position.Z, platforms[1].transform.position.Z);
         Assert.Equal(8f, platforms[1].transform.position.X);
         // The curved road's finish lies where its path has swung 3 further out, not straight ahead of its start.
-        var finishes = new List<Game.Objects.BonusTilesGen>();
+        var finishes = new List<Game.Objects.Finish.BonusTilesGen>();
         TransformUtils.findAll(level.transform, finishes, 2);
         Assert.InRange(finishes[2].transform.position.X, -11.5f, -10.5f);
         Assert.Equal(0f, placeholders[2].transform.position.Z);

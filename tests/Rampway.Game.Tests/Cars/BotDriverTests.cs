@@ -1,6 +1,6 @@
 using System.Globalization;
 using Rampway.Game.Cars;
-using Rampway.Game.Flow;
+using Rampway.Game.Cars.Controls;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Cars;

@@ -1,4 +1,4 @@
-using Rampway.Game.Content;
+using Rampway.Game.Content.Cars;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Cars;

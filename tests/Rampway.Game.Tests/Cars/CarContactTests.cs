@@ -1,5 +1,5 @@
 using Rampway.Game.Cars;
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Stacks;
 using Rampway.Game.UI;
 using Rampway.Platform.Tests;
 

@@ -1,5 +1,5 @@
 using Rampway.Game.Cars;
-using Rampway.Game.Content.Levels;
+using Rampway.Game.Content.Galleries;
 using Rampway.Game.Flow;
 using Rampway.Platform.Tests;
 

@@ -1,4 +1,5 @@
 using Rampway.Game.Cars;
+using Rampway.Game.Cars.Controls;
 using Rampway.Game.Flow;
 using Rampway.Game.Replay;
 using Rampway.Platform.Tests;

@@ -1,7 +1,7 @@
 using Rampway.Game.Cars;
-using Rampway.Game.Content.Stacks;
+using Rampway.Game.Content.Objects.Stacks;
 using Rampway.Game.Flow;
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Stacks;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Cars;

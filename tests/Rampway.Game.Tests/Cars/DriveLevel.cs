@@ -1,7 +1,6 @@
 using Rampway.Game.Cars;
-using Rampway.Game.Content;
 using Rampway.Game.Content.Cars;
-using Rampway.Game.Content.Stacks;
+using Rampway.Game.Content.Objects.Stacks;
 using Rampway.Game.Flow;
 
 namespace Rampway.Game.Tests.Cars;

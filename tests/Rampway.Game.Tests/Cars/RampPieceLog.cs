@@ -1,4 +1,4 @@
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Stacks;
 
 namespace Rampway.Game.Tests.Cars;
 

@@ -1,9 +1,9 @@
+using Rampway.Game.Content.Cars;
 using Rampway.Platform.Tests.Rendering;
 
 namespace Rampway.Game.Tests.Content;
 
 using Rampway.Game.Cars;
-using Rampway.Game.Content;
 
 /// <summary>What each authored camera pose shows of a car standing on a road, drawn under a (virtual) display.</summary>
 public class CameraRigRenderTests

@@ -1,5 +1,5 @@
-using Rampway.Game.Content.LevelGen;
-using Rampway.Game.Content.Stacks;
+using Rampway.Game.Content.Objects;
+using Rampway.Game.Content.Objects.Stacks;
 using Rampway.Platform.Tests.Rendering;
 
 namespace Rampway.Game.Tests.Content;

@@ -1,6 +1,6 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Content;
-using Rampway.Game.Content.Levels;
+using Rampway.Game.Content.Galleries;
 using Rampway.Game.Flow;
 using Rampway.Game.Util;
 using Rampway.Platform.Tests;

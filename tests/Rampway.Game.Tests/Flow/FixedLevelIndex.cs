@@ -1,4 +1,4 @@
-using Rampway.Game.Flow;
+using Rampway.Game.Ads;
 
 namespace Rampway.Game.Tests.Flow;
 

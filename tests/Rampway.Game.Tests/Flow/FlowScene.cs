@@ -1,5 +1,4 @@
 using Rampway.Game.Cars;
-using Rampway.Game.Content;
 using Rampway.Game.Flow;
 using Rampway.Game.UI;
 
@@ -14,7 +13,7 @@ internal static class FlowScene
     public static GameManager Build(IEnumerable<int> levels, IEnumerable<int>? races = null, int lockedCars = 2)
     {
         var raceSet = new HashSet<int>(races ?? []);
-        foreach (int n in levels) Resources.RegisterTemplate("Levels/" + n + "/Level", () => level(n, raceSet.Contains(n)));
+        foreach (int n in levels) Resources.RegisterTemplate(GameManager.levelTemplatePath(n), () => level(n, raceSet.Contains(n)));
 
         GameTestScenes.AddFollowCamera();
         var selectionObject = new GameObject("CarSelectionManager");

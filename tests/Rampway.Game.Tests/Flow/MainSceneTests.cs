@@ -1,4 +1,4 @@
-using Rampway.Game.Cars;
+using Rampway.Game.Cars.Controls;
 using Rampway.Game.Content;
 using Rampway.Game.Flow;
 using Rampway.Game.Tools;
@@ -10,9 +10,9 @@ namespace Rampway.Game.Tests.Flow;
 /// <summary>The real main scene, played headless.</summary>
 public class MainSceneTests : HeadlessTest
 {
-    private GameManager Launch()
+    private GameManager Launch(GameStartOptions? startOptions = null)
     {
-        GameContent.Register(new GameStartOptions());
+        GameContent.Register(startOptions ?? new GameStartOptions());
         SceneManager.LoadSceneNow(GameContent.MainScene);
         host.StepSeconds(1.2f);
         return GameManager.Instance ?? throw new InvalidOperationException("no game manager");
@@ -30,6 +30,15 @@ public class MainSceneTests : HeadlessTest
         Assert.True(level.isPlaying);
         Assert.True(level.playerCar!.pathDistance > 20f, $"the car only reached {level.playerCar.pathDistance}");
         Assert.IsAssignableFrom<UIGameplay>(gm.ui);
+    }
+
+    [Fact]
+    public void TheCommandLinesStartLevelWinsOverTheStoredOneAndIsStoredInTurn()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 2);
+        GameManager gm = Launch(new GameStartOptions { startLevel = 3 });
+        Assert.Equal(3, gm.levelIndex);
+        Assert.Equal(3, SettingsStore.getInt(GameManager.LevelIndexKey));
     }
 
     [Fact]

@@ -1,10 +1,10 @@
-using Rampway.Game.Content.Finish;
+using Rampway.Game.Content.Objects.Finish;
+using Rampway.Game.Objects.Finish;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.Tests.Objects;
 
 using Rampway.Game.Cars;
-using Rampway.Game.Objects;
 
 public class BonusTilesGenTests : FinishFixture
 {

@@ -1,5 +1,5 @@
 using Rampway.Game.Cars;
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Zones;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Objects;

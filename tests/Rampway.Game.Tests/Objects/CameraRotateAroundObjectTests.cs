@@ -1,11 +1,10 @@
-using Rampway.Game.Content;
+using Rampway.Game.Objects.Finish;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Objects;
 
 using Rampway.Game.Cars;
 using Rampway.Game.Flow;
-using Rampway.Game.Objects;
 
 public class CameraRotateAroundObjectTests : HeadlessTest
 {

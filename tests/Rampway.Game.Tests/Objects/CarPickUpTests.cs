@@ -1,12 +1,12 @@
 using Rampway.Game.Content.Cars;
-using Rampway.Game.Content.Finish;
+using Rampway.Game.Content.Objects.Finish;
+using Rampway.Game.Objects.PickUps;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Objects;
 
 using Rampway.Game.Cars;
 using Rampway.Game.Flow;
-using Rampway.Game.Objects;
 
 /// <summary>Real cars of the game, parked on their roads, driving into coins and diamonds put on them.</summary>
 public class CarPickUpTests : HeadlessTest

@@ -1,8 +1,7 @@
+using Rampway.Game.Objects.PickUps;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Objects;
-
-using Rampway.Game.Objects;
 
 public class CollectibleTests : HeadlessTest
 {

@@ -1,9 +1,8 @@
-using Rampway.Game.Content.Finish;
+using Rampway.Game.Content.Objects.Finish;
+using Rampway.Game.Objects.PickUps;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Objects;
-
-using Rampway.Game.Objects;
 
 public class DiamondPathTests : HeadlessTest
 {

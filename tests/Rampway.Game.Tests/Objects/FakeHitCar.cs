@@ -1,4 +1,4 @@
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Obstacles;
 
 namespace Rampway.Game.Tests.Objects;
 

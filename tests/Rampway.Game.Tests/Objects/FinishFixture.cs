@@ -1,11 +1,11 @@
-using Rampway.Game.Content.Finish;
+using Rampway.Game.Content.Objects.Finish;
+using Rampway.Game.Objects.Finish;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Objects;
 
 using Rampway.Game.Cars;
 using Rampway.Game.Flow;
-using Rampway.Game.Objects;
 
 /// <summary>
 /// A level with a straight road for the player at x 0 and one for a bot at x 6, cars whose own behaviour is off (the

@@ -1,9 +1,9 @@
+using Rampway.Game.Objects.Finish;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.Tests.Objects;
 
 using Rampway.Game.Cars;
-using Rampway.Game.Objects;
 
 public class FinishTileTests : FinishFixture
 {

@@ -1,7 +1,7 @@
 namespace Rampway.Game.Tests.Objects;
 
 using Rampway.Game.Cars;
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Finish;
 
 public class FinishTileWallTests : FinishFixture
 {
@@ -26,8 +26,8 @@ public class FinishTileWallTests : FinishFixture
     [Fact]
     public void TheWallClearsTheLevelsRampPieces()
     {
-        global::Rampway.Game.Content.Stacks.StackTemplates.Register();
-        GameObject piece = Object.Instantiate(Resources.Load<GameObject>(global::Rampway.Game.Content.Stacks.StackTemplates.RampPiecePath)!, level.transform,
+        global::Rampway.Game.Content.Objects.Stacks.StackTemplates.Register();
+        GameObject piece = Object.Instantiate(Resources.Load<GameObject>(global::Rampway.Game.Content.Objects.Stacks.StackTemplates.RampPiecePath)!, level.transform,
             new Vec3(20f, 0f, 30f), Quaternion.Identity);
         GameObject wall = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Cube);
         wall.transform.position = new Vec3(0f, 0.5f, 4f);

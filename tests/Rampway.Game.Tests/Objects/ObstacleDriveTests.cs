@@ -1,4 +1,4 @@
-using Rampway.Game.Content.Obstacles;
+using Rampway.Game.Content.Objects.Obstacles;
 using Rampway.Game.Tests.Cars;
 using Rampway.Game.Tutorials;
 using Rampway.Platform.Tests;

@@ -1,11 +1,12 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Flow;
+using Rampway.Game.Objects.Obstacles;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Objects;
 
 // Inside the namespace, so that "Platform" means the component rather than the engine's namespace.
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Platforms;
 
 public class ObstacleHitRuleTests : HeadlessTest
 {

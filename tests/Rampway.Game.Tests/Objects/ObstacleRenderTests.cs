@@ -1,4 +1,4 @@
-using Rampway.Game.Content.Obstacles;
+using Rampway.Game.Content.Objects.Obstacles;
 using Rampway.Platform.Tests.Rendering;
 
 namespace Rampway.Game.Tests.Objects;

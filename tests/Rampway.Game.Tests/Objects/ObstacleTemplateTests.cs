@@ -1,5 +1,6 @@
-using Rampway.Game.Content.Obstacles;
-using Rampway.Game.Objects;
+using Rampway.Game.Content.Objects.Obstacles;
+using Rampway.Game.Objects.Obstacles;
+using Rampway.Game.Objects.Zones;
 using Rampway.Game.Tutorials;
 using Rampway.Platform.Tests;
 

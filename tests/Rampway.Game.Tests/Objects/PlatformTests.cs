@@ -1,4 +1,4 @@
-using Rampway.Game.Content.Platforms;
+using Rampway.Game.Content.Objects.Platforms;
 using Rampway.Game.Flow;
 using Rampway.Platform.Tests;
 
@@ -6,7 +6,7 @@ namespace Rampway.Game.Tests.Objects;
 
 // Inside the namespace, so that "Platform" and "Car" mean the components rather than namespaces of the same names.
 using Rampway.Game.Cars;
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Platforms;
 
 public class PlatformTests : HeadlessTest
 {

@@ -1,6 +1,7 @@
 using Rampway.Game.Cars;
-using Rampway.Game.Content.Stacks;
-using Rampway.Game.Objects;
+using Rampway.Game.Cars.Controls;
+using Rampway.Game.Content.Objects.Stacks;
+using Rampway.Game.Objects.Stacks;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Objects;

@@ -1,7 +1,7 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Flow;
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Zones;
 using Rampway.Game.Tests.Cars;
 using Rampway.Platform.Tests;
 

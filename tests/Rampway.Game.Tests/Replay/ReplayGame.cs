@@ -25,7 +25,7 @@ internal sealed class ReplayGame
         for (int n = FirstLevel; n < FirstLevel + 3; n++)
         {
             int number = n;
-            Resources.RegisterTemplate("Levels/" + number + "/Level", () => buildLevel(number));
+            Resources.RegisterTemplate(GameManager.levelTemplatePath(number), () => buildLevel(number));
         }
         SettingsStore.setInt(GameManager.LevelIndexKey, FirstLevel);
         GameTestScenes.AddFollowCamera();

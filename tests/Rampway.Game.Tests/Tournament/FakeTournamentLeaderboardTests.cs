@@ -25,7 +25,7 @@ public class FakeTournamentLeaderboardTests : HeadlessTest
         return board;
     }
 
-    private static void SetCounters(int place, int rank, int league) => new TournamentCounters(place, rank, league).Save(SettingsStore.current);
+    private static void SetCounters(int place, int rank, int league) => new TournamentCounters(place, rank, league).save(SettingsStore.current);
 
     private static string[] PlacesBottomToTop(FakeTournamentLeaderboard board) =>
         board.itemBars.Select(b => b.placeText).ToArray();
@@ -112,7 +112,7 @@ public class FakeTournamentLeaderboardTests : HeadlessTest
         SetCounters(1, 40, 0);
         FakeTournamentLeaderboard board = Spawn(autoProgress: true);
         Assert.Equal("Beginner League", board.leagueTitleText);
-        TournamentCounters after = TournamentCounters.Load(SettingsStore.current);
+        TournamentCounters after = TournamentCounters.load(SettingsStore.current);
         Assert.Equal(1, after.currentLeague);
         Assert.InRange(after.playerPlace, 30, 49);
         Assert.InRange(after.playerRank, 45, 54);
@@ -138,7 +138,7 @@ public class FakeTournamentLeaderboardTests : HeadlessTest
         string[] first = PlacesBottomToTop(Spawn(autoProgress: false));
         string[] second = PlacesBottomToTop(Spawn(autoProgress: false));
         Assert.Equal(first, second);
-        Assert.Equal(new TournamentCounters(12, 77, 3), TournamentCounters.Load(SettingsStore.current));
+        Assert.Equal(new TournamentCounters(12, 77, 3), TournamentCounters.load(SettingsStore.current));
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public class FakeTournamentLeaderboardTests : HeadlessTest
         for (int win = 0; win < 200; win++)
         {
             Spawn(autoProgress: true);
-            TournamentCounters c = TournamentCounters.Load(SettingsStore.current);
+            TournamentCounters c = TournamentCounters.load(SettingsStore.current);
             Assert.InRange(c.playerPlace, 1, 1000);
             Assert.True(c.playerRank > previousRank);
             previousRank = c.playerRank;
@@ -181,12 +181,12 @@ public class FakeTournamentLeaderboardTests : HeadlessTest
     {
         SceneManager.RegisterScene("LeaderboardCheck", _ => Spawn(autoProgress: true));
         Scene first = SceneManager.LoadSceneNow("LeaderboardCheck");
-        int rankAfterFirst = TournamentCounters.Load(SettingsStore.current).playerRank;
+        int rankAfterFirst = TournamentCounters.load(SettingsStore.current).playerRank;
         GameObject.Find("Leaderboard")!.GetComponent<FakeTournamentLeaderboard>()!.PressedTestButton();
         host.Step();
         Assert.NotSame(first, SceneManager.activeScene);
         Assert.Equal("LeaderboardCheck", SceneManager.activeScene.name);
-        Assert.True(TournamentCounters.Load(SettingsStore.current).playerRank > rankAfterFirst, "the reloaded leaderboard progressed again");
+        Assert.True(TournamentCounters.load(SettingsStore.current).playerRank > rankAfterFirst, "the reloaded leaderboard progressed again");
     }
 
     [Fact]

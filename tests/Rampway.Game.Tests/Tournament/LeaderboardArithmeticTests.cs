@@ -15,7 +15,7 @@ public class LeaderboardArithmeticTests
     public void PlacesAroundThePlayer(int playerPlace, int[] expected, int expectedPlayerIndex, bool expectedFirst)
     {
         var places = new int[6];
-        int playerIndex = LeaderboardArithmetic.PreparePlaces(playerPlace, places, out bool first);
+        int playerIndex = LeaderboardArithmetic.preparePlaces(playerPlace, places, out bool first);
         Assert.Equal(expected, places);
         Assert.Equal(expectedPlayerIndex, playerIndex);
         Assert.Equal(playerPlace, places[playerIndex]);
@@ -31,9 +31,9 @@ public class LeaderboardArithmeticTests
     public void BarsRunFromTheWorstPlaceAtTheBottomToTheBestAtTheTop(int playerPlace)
     {
         var places = new int[6];
-        int playerIndex = LeaderboardArithmetic.PreparePlaces(playerPlace, places, out bool first);
+        int playerIndex = LeaderboardArithmetic.preparePlaces(playerPlace, places, out bool first);
         var placeOnBar = new int[6];
-        for (int i = 0; i < 6; i++) placeOnBar[LeaderboardArithmetic.BarOf(i, 6, playerIndex, first)] = places[i];
+        for (int i = 0; i < 6; i++) placeOnBar[LeaderboardArithmetic.barOf(i, 6, playerIndex, first)] = places[i];
         Assert.Equal(places.OrderDescending(), placeOnBar);
     }
 
@@ -41,8 +41,8 @@ public class LeaderboardArithmeticTests
     public void FreshInstallPutsThePlayerOnTheBottomBar()
     {
         var places = new int[6];
-        int playerIndex = LeaderboardArithmetic.PreparePlaces(25, places, out bool first);
-        Assert.Equal(0, LeaderboardArithmetic.BarOf(playerIndex, 6, playerIndex, first));
+        int playerIndex = LeaderboardArithmetic.preparePlaces(25, places, out bool first);
+        Assert.Equal(0, LeaderboardArithmetic.barOf(playerIndex, 6, playerIndex, first));
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public class LeaderboardArithmeticTests
     {
         var rankings = new int[6];
         var ranges = new List<(int, int)>();
-        LeaderboardArithmetic.PrepareRankings(rankings, playerIndex, playerRank, (min, max) => { ranges.Add((min, max)); return draw; });
+        LeaderboardArithmetic.prepareRankings(rankings, playerIndex, playerRank, (min, max) => { ranges.Add((min, max)); return draw; });
         Assert.Equal(expected, rankings);
         Assert.All(ranges, r => Assert.Equal((-30, 30), r));
         Assert.Equal(5, ranges.Count);
@@ -68,7 +68,7 @@ public class LeaderboardArithmeticTests
         var names = new string[4];
         string[] pool = ["Ada", "Bo", "Cy"];
         int next = 0;
-        LeaderboardArithmetic.PrepareNames(names, 1, pool, (min, max) =>
+        LeaderboardArithmetic.prepareNames(names, 1, pool, (min, max) =>
         {
             Assert.Equal((0, 3), (min, max));
             return next++ % max;
@@ -85,7 +85,7 @@ public class LeaderboardArithmeticTests
     [InlineData(16, "Amateur League I")]
     [InlineData(-1, "All Stars XI")]
     public void LeagueTitlesRepeatAfterFifteen(int league, string title) =>
-        Assert.Equal(title, LeaderboardArithmetic.LeagueTitle(league, TournamentNames.leagueNames));
+        Assert.Equal(title, LeaderboardArithmetic.leagueTitle(league, TournamentNames.leagueNames));
 
     [Fact]
     public void BuiltInWordsAreComplete()

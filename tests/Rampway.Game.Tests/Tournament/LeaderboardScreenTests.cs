@@ -46,7 +46,7 @@ public class LeaderboardScreenTests : ScreenTest
     [InlineData(1, 5)]
     public void NearTheTopThePlacesRunOneToSixDownwardsAndThePlayerSitsAtItsPlace(int place, int playerBar)
     {
-        new TournamentCounters(place, 40, 16).Save(SettingsStore.current);
+        new TournamentCounters(place, 40, 16).save(SettingsStore.current);
         FakeTournamentLeaderboard board = ShowBoard();
         Assert.Equal(["6.", "5.", "4.", "3.", "2.", "1."], board.itemBars.Select(b => b.txtPlace!.text));
         Assert.Equal("YOU", board.itemBars[playerBar].txtName!.text);

@@ -21,7 +21,7 @@ public class TournamentCountersTests
     [InlineData(1, 40, int.MaxValue, true, true, 30, 45, int.MaxValue)]
     public void OneWin(int place, int rank, int league, bool wasFirst, bool lowDraws, int newPlace, int newRank, int newLeague)
     {
-        var after = new TournamentCounters(place, rank, league).AfterWin(wasFirst, Draw(lowDraws));
+        var after = new TournamentCounters(place, rank, league).afterWin(wasFirst, Draw(lowDraws));
         Assert.Equal(new TournamentCounters(newPlace, newRank, newLeague), after);
     }
 
@@ -29,7 +29,7 @@ public class TournamentCountersTests
     public void DrawsComeInTheOrderPlaceRankLeague()
     {
         var ranges = new List<(int, int)>();
-        new TournamentCounters(1, 0, 0).AfterWin(true, (min, max) => { ranges.Add((min, max)); return min; });
+        new TournamentCounters(1, 0, 0).afterWin(true, (min, max) => { ranges.Add((min, max)); return min; });
         Assert.Equal([(3, 8), (5, 15), (30, 50)], ranges);
     }
 
@@ -40,13 +40,13 @@ public class TournamentCountersTests
         try
         {
             var store = new SettingsStore(Path.Combine(dir, "settings.json"));
-            Assert.Equal(new TournamentCounters(25, 0, 0), TournamentCounters.Load(store));
-            new TournamentCounters(7, 123, 4).Save(store);
+            Assert.Equal(new TournamentCounters(25, 0, 0), TournamentCounters.load(store));
+            new TournamentCounters(7, 123, 4).save(store);
             var reopened = new SettingsStore(Path.Combine(dir, "settings.json"));
             Assert.Equal(7, reopened.GetInt("playerPlace"));
             Assert.Equal(123, reopened.GetInt("playerRank"));
             Assert.Equal(4, reopened.GetInt("currentLeague"));
-            Assert.Equal(new TournamentCounters(7, 123, 4), TournamentCounters.Load(reopened));
+            Assert.Equal(new TournamentCounters(7, 123, 4), TournamentCounters.load(reopened));
         }
         finally
         {
@@ -66,8 +66,8 @@ public class TournamentCountersTests
         try
         {
             var store = new SettingsStore(Path.Combine(dir, "settings.json"));
-            new TournamentCounters(place, rank, league).Save(store);
-            Assert.Equal(new TournamentCounters(readPlace, readRank, readLeague), TournamentCounters.Load(store));
+            new TournamentCounters(place, rank, league).save(store);
+            Assert.Equal(new TournamentCounters(readPlace, readRank, readLeague), TournamentCounters.load(store));
         }
         finally
         {

@@ -1,4 +1,4 @@
-using Rampway.Game.Cars;
+using Rampway.Game.Cars.Controls;
 using Rampway.Game.Tutorials;
 
 namespace Rampway.Game.Tests.Tutorials;

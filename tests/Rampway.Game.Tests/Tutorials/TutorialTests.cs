@@ -98,7 +98,7 @@ public class TutorialTests : ScreenTest
     [Fact]
     public void AnyCarInTheGuideHoldsTheHudsFingerDown()
     {
-        UIGameplay hud = Object.Instantiate(Rampway.Game.Content.Screens.ScreenTemplates.Load<UIGameplay>(ContentPaths.GameplayScreen));
+        UIGameplay hud = Object.Instantiate(Rampway.Game.Content.UI.Screens.ScreenTemplates.Load<UIGameplay>(ContentPaths.GameplayScreen));
         hud.level = level;
         Volume<CarTutorialTouchControlGuide>(new Vec3(6f, 0f, 20f), level.transform);
         var bot = new GameObject("Bot") { layer = LayerMask.NameToLayer("Car") };

@@ -92,7 +92,7 @@ public static class CarTemplates
         var car = root.AddComponent<Car>();
         car.isBot = bot;
         car.drawingStacksEnabled = true;
-        car.rampStackTemplate = Resources.Load<GameObject>(Stacks.StackTemplates.RampPiecePath);
+        car.rampStackTemplate = Resources.Load<GameObject>(Objects.Stacks.StackTemplates.RampPiecePath);
         car.bodyMeshRenderer = body;
         car.descriptor = descriptor;
         car.cubeEffect = Effects.EffectTemplates.Load(Effects.EffectTemplates.CoinCubePath);

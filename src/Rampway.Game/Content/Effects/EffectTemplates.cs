@@ -14,15 +14,15 @@ public static class EffectTemplates
 
     public static void Register()
     {
-        Resources.RegisterTemplate(PlusOnePath, buildPlusOne);
-        Resources.RegisterTemplate(CoinCubePath, () => burst("CoinCube", 18, 0.5f, 5f, 0.18f, gold, gravity: 1.2f));
-        Resources.RegisterTemplate(SpeedTrailPath, buildSpeedTrail);
-        Resources.RegisterTemplate(SpecialBoostBurstPath, () => burst("SpecialBoostBurst", 60, 0.9f, 9f, 0.25f, Color.FromHex(0xFF7A1A), gravity: 0.3f));
+        Resources.RegisterTemplate(PlusOnePath, BuildPlusOne);
+        Resources.RegisterTemplate(CoinCubePath, () => Burst("CoinCube", 18, 0.5f, 5f, 0.18f, gold, gravity: 1.2f));
+        Resources.RegisterTemplate(SpeedTrailPath, BuildSpeedTrail);
+        Resources.RegisterTemplate(SpecialBoostBurstPath, () => Burst("SpecialBoostBurst", 60, 0.9f, 9f, 0.25f, Color.FromHex(0xFF7A1A), gravity: 0.3f));
     }
 
     public static GameObject? Load(string path) => Resources.Load<GameObject>(path);
 
-    private static GameObject buildPlusOne()
+    private static GameObject BuildPlusOne()
     {
         var go = new GameObject("PlusOne");
         TextMesh label = go.AddComponent<TextMesh>();
@@ -34,7 +34,7 @@ public static class EffectTemplates
     }
 
     /// <summary>Streaks behind the car for the length of a boost.</summary>
-    private static GameObject buildSpeedTrail()
+    private static GameObject BuildSpeedTrail()
     {
         var go = new GameObject("SpeedTrail");
         go.transform.localPosition = new Vec3(0f, 0.4f, -1.8f);
@@ -55,7 +55,7 @@ public static class EffectTemplates
         return go;
     }
 
-    private static GameObject burst(string name, int count, float lifetime, float speed, float size, Color color, float gravity)
+    private static GameObject Burst(string name, int count, float lifetime, float speed, float size, Color color, float gravity)
     {
         var go = new GameObject(name);
         ParticleSystem p = Particles.OneShotBurst(go, count, 0.2f, lifetime, speed, size, coneAngle: 70f);

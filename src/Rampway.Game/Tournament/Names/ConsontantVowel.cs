@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 [AssetMenu(MenuFolder + "/Consontant Vowel Generator")]
 [Description("Generates a string in Consonant-Vowel-Consonant-Vowel-Consonant-etc format")]

@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 /// <summary>Where a simple text file is split into entries.</summary>
 public enum DelimeterMode

@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 /// <summary>A one-line description of a name-generator kind, shown to whoever authors the graphs.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 [AssetMenu(MenuFolder + "/Format Stapler")]
 [Description("Combines multiple Name Generators together using a format string (ie. use {0} to insert the result from the first source, {1} for the second, etc)")]

@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 /// <summary>
 /// A node of a name-generating graph (an asset). Leaves produce text, inner nodes combine their children's

@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 /// <summary>
 /// A text label that shows a generated name. The name components write through this base so that they do not

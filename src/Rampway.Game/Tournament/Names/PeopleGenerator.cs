@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 /// <summary>
 /// A crowd of named people that renews itself: <see cref="Count"/> copies of a person template scattered around,

@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 /// <summary>
 /// The game's own racer-name graph, over the name lists under "Names/": mostly a given name with a nickname,

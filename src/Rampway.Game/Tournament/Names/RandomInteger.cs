@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 [AssetMenu(MenuFolder + "/Random Number")]
 [Description("Generates a random number between the specified Min and Max values (inclusive)")]

@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 /// <summary>Names the first label on its object or its active descendants before its first frame.</summary>
 public sealed class RandomNameTextObject : Behaviour

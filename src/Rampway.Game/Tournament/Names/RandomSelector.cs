@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 [AssetMenu(MenuFolder + "/Random Selector")]
 [Description("Picks a sub-generator at random to generate the final name from.")]

@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 [AssetMenu(MenuFolder + "/Repeater")]
 [Description("Repeatedly calls a generator a variable number of times")]

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 /// <summary>Shows the same 50 names on every run: one generator seeded with 0, one name per line.</summary>
 public sealed class SeededGenerationExample : Behaviour

@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 [AssetMenu(MenuFolder + "/Simple Text")]
 [Description("Turns a text file into a list of possible outputs. Uses newlines and commas to delimit different entries. Works with .csv files.")]

@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 [AssetMenu(MenuFolder + "/String List Generator")]
 [Description("Picks a string at random from the supplied list.")]

@@ -1,4 +1,4 @@
-namespace Rampway.Game.Tournament;
+namespace Rampway.Game.Tournament.Names;
 
 /// <summary>An entry of a weighted selector: a node and its weight relative to the other entries'.</summary>
 [Serializable]

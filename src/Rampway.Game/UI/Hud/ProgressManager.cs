@@ -1,6 +1,6 @@
 using Rampway.Game.Cars;
 using Rampway.Game.Flow;
-using Rampway.Game.Objects;
+using Rampway.Game.Objects.Finish;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.UI.Hud;
@@ -46,7 +46,7 @@ public sealed class ProgressManager : Behaviour
         progressBarWidth = progressBar.rect.width;
         Text? from = TransformUtils.find<Text>(transform, FromLevelName, 5);
         Text? to = TransformUtils.find<Text>(transform, ToLevelName, 5);
-        int levelIndex = level?.gameManager?.levelIndex ?? GameManager.Instance?.levelIndex ?? 1;
+        int levelIndex = (level?.gameManager ?? GameManager.Instance)?.getLevelIndex() ?? 1;
         if (from != null && to != null)
         {
             from.text = levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);

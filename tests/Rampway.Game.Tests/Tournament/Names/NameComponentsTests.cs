@@ -1,4 +1,4 @@
-using Rampway.Game.Tournament;
+using Rampway.Game.Tournament.Names;
 using Rampway.Platform.Tests;
 using static Rampway.Game.Tests.Tournament.Names.NameNodes;
 

@@ -1,4 +1,4 @@
-using Rampway.Game.Tournament;
+using Rampway.Game.Tournament.Names;
 
 namespace Rampway.Game.Tests.Tournament.Names;
 

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Rampway.Game.Tournament;
+using Rampway.Game.Tournament.Names;
 using static Rampway.Game.Tests.Tournament.Names.NameNodes;
 
 namespace Rampway.Game.Tests.Tournament.Names;

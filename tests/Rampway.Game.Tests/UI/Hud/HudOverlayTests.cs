@@ -1,6 +1,5 @@
 using Rampway.Game.Content;
-using Rampway.Game.Content.Hud;
-using Rampway.Game.Content.Screens;
+using Rampway.Game.Content.UI.Hud;
 using Rampway.Game.Tests.UI.Screens;
 using Rampway.Game.UI;
 using Rampway.Game.UI.Hud;

@@ -21,7 +21,7 @@ public class UIGameplayTests : ScreenTest
     private UIGameplay Hud(int levelIndex, Level? on = null)
     {
         gm.levelIndex = levelIndex;
-        UIGameplay hud = Object.Instantiate(Rampway.Game.Content.Screens.ScreenTemplates.Load<UIGameplay>(ContentPaths.GameplayScreen));
+        UIGameplay hud = Object.Instantiate(Rampway.Game.Content.UI.Screens.ScreenTemplates.Load<UIGameplay>(ContentPaths.GameplayScreen));
         hud.level = on ?? level;
         hud.handleStartLevel();
         gm.ui = hud;

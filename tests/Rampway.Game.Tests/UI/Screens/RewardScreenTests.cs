@@ -1,5 +1,4 @@
 using Rampway.Game.Content;
-using Rampway.Game.Content.Screens;
 using Rampway.Game.UI.Screens;
 using Rampway.Game.Util;
 

@@ -1,5 +1,5 @@
 using Rampway.Game.Content;
-using Rampway.Game.Content.Screens;
+using Rampway.Game.Content.UI.Screens;
 using Rampway.Game.UI;
 using Rampway.Game.Util;
 
@@ -77,9 +77,9 @@ public class ScreenLayoutTests : ScreenTest
     public void TheTemplatesCarryWhatTheGameManagerLooksFor()
     {
         UIGameplay hud = ScreenTemplates.Load<UIGameplay>(ContentPaths.GameplayScreen);
-        Assert.NotNull(TransformUtils.find<Button>(hud.transform, Rampway.Game.Content.Hud.HudTemplates.RestartButtonName, 3));
+        Assert.NotNull(TransformUtils.find<Button>(hud.transform, Rampway.Game.Content.UI.Hud.HudTemplates.RestartButtonName, 3));
         UIManager error = ScreenTemplates.Load<UIManager>(ContentPaths.LevelErrorScreen);
-        Assert.NotNull(TransformUtils.find<Text>(error.transform, PlaceholderScreenTemplates.MessageName, 5));
+        Assert.NotNull(TransformUtils.find<Text>(error.transform, LevelErrorScreenTemplate.MessageName, 5));
         UITransition transition = ScreenTemplates.Load<UITransition>(ContentPaths.Transition);
         Assert.NotNull(TransformUtils.find<Image>(transition.transform, 5, true));
         Assert.Throws<InvalidOperationException>(() => ScreenTemplates.Load<UIManager>("UI/Nothing"));

@@ -1,5 +1,5 @@
 using Rampway.Game.Ads;
-using Rampway.Game.Content.Screens;
+using Rampway.Game.Content.UI.Screens;
 using Rampway.Game.Flow;
 using Rampway.Game.UI;
 using Rampway.Platform.Tests.UI;

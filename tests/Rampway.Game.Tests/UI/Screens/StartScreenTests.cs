@@ -1,5 +1,4 @@
 using Rampway.Game.Content;
-using Rampway.Game.Content.Screens;
 using Rampway.Game.UI;
 using Rampway.Game.UI.Screens;
 
@@ -56,7 +55,7 @@ public class StartScreenTests : ScreenTest
         Click(start.playButton!);
 
         UIGameplay hud = Assert.IsType<UIGameplay>(gm.ui);
-        Assert.Equal(1, ButtonNamed(hud, Rampway.Game.Content.Hud.HudTemplates.RestartButtonName).onClick.listenerCount);
+        Assert.Equal(1, ButtonNamed(hud, Rampway.Game.Content.UI.Hud.HudTemplates.RestartButtonName).onClick.listenerCount);
         Assert.Equal(0, start.playButton!.onClick.listenerCount);
         host.StepSeconds(0.5f);
         Assert.False(start); // faded out and gone

@@ -1,5 +1,5 @@
 using Rampway.Game.Content;
-using Rampway.Game.Content.Hud;
+using Rampway.Game.Content.UI.Hud;
 using Rampway.Game.Tests.UI.Screens;
 using Rampway.Game.UI.Select;
 
@@ -67,7 +67,7 @@ public class UISelectTests : ScreenTest
     [Fact]
     public void TheGridHasOneBoxPerPlayerCar()
     {
-        UISelect template = Rampway.Game.Content.Screens.ScreenTemplates.Load<UISelect>(ContentPaths.CarSelectionScreen);
+        UISelect template = Rampway.Game.Content.UI.Screens.ScreenTemplates.Load<UISelect>(ContentPaths.CarSelectionScreen);
         Assert.Equal(Rampway.Game.Content.Cars.CarTemplates.playerCarPaths.Count, template.boxes.Count);
     }
 }

@@ -1,7 +1,0 @@
-namespace Rampway.Game.Flow;
-
-/// <summary>Whoever owns the player's level number (the game manager); the ad orchestrator reads it through this.</summary>
-public interface ILevelIndexSource
-{
-    int getLevelIndex();
-}

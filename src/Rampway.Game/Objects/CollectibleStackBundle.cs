@@ -1,4 +1,0 @@
-namespace Rampway.Game.Objects;
-
-/// <summary>Marks a template that holds several stacks side by side.</summary>
-public sealed class CollectibleStackBundle : Behaviour;

@@ -1,6 +1,0 @@
-namespace Rampway.Game.Objects;
-
-/// <summary>A plain obstacle: a hit costs stacks and, without stacks to lose, the run.</summary>
-public sealed class GameOverOnCollision : CarCollidable
-{
-}

@@ -1,6 +1,0 @@
-namespace Rampway.Game.Objects;
-
-/// <summary>Marks the collider on an obstacle's top face.</summary>
-public sealed class TopCollider : Behaviour
-{
-}
