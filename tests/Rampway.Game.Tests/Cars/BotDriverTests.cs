@@ -81,14 +81,13 @@ public class BotDriverTests : HeadlessTest
     {
         (Car bot, CarInputProvider driver) = LeadingBot();
         float? pressedAt = null, releasedAt = null;
-        while (releasedAt == null)
+        host.StepUntil(() => releasedAt != null, 1200, "the bot never got through the long guide", () =>
         {
             bool before = driver.isTouchDown();
             run.Step();
-            Assert.True(Time.time < 20f, "the bot never got through the long guide");
             if (!before && driver.isTouchDown()) pressedAt ??= Time.time;
             if (before && !driver.isTouchDown()) releasedAt = Time.time;
-        }
+        });
         string line = run.logLines.Single(l => l.StartsWith(DelayLine, StringComparison.Ordinal));
         string[] parts = line[DelayLine.Length..].Split(": ");
         float decidedAt = float.Parse(parts[0], CultureInfo.InvariantCulture);
@@ -103,13 +102,13 @@ public class BotDriverTests : HeadlessTest
     public void ABotThatLeavesAGuideBeforeItsDelayRunsOutNeverPresses()
     {
         (Car bot, CarInputProvider driver) = LeadingBot();
-        while (bot.transform.position.Z < 200f) run.Step();
+        host.StepUntil(() => bot.transform.position.Z >= 200f, 1200, "the bot never got past the long guide");
         int decisions = run.logLines.Count(l => l.StartsWith(DelayLine, StringComparison.Ordinal));
-        while (bot.transform.position.Z < 320f)
+        host.StepUntil(() => bot.transform.position.Z >= 320f, 600, "the bot never got past the short guide", () =>
         {
             run.Step();
             Assert.False(driver.isTouchDown());
-        }
+        });
         Assert.Equal(decisions + 1, run.logLines.Count(l => l.StartsWith(DelayLine, StringComparison.Ordinal)));
     }
 
@@ -121,15 +120,11 @@ public class BotDriverTests : HeadlessTest
         var carried = new GameObject("Carried", bot.transform);
         carried.transform.localPosition = new Vec3(0f, 0.8f, -1f);
         carried.AddComponent<BoxCollider>().isTrigger = true;
-        while (!driver.isTouchDown())
-        {
-            run.Step();
-            Assert.True(Time.time < 20f, "the bot never pressed in the long guide");
-        }
+        host.StepUntil(driver.isTouchDown, 1200, "the bot never pressed in the long guide");
         Object.Destroy(carried);
         run.Step(3);
         Assert.True(driver.isTouchDown());
-        while (bot.transform.position.Z < 185f) run.Step();
+        host.StepUntil(() => bot.transform.position.Z >= 185f, 600, "the bot never left the long guide");
         Assert.False(driver.isTouchDown());
     }
 }

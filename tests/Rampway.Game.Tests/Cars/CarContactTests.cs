@@ -163,7 +163,7 @@ public class CarContactTests : HeadlessTest
         play.car.setSpecialBoost(true);
         Assert.True(camera.specialBoost);
         VehicleController drive = play.car.GetComponent<VehicleController>()!;
-        while (play.car.transform.position.Z < 19f) run.Step();
+        play.StepUntil(run, () => play.car.transform.position.Z >= 19f, 600, "the car never reached the arrows");
         run.StepSeconds(0.1f);
         Assert.False(camera.specialBoost);
         // Two seconds of boost lift the top speed by 40 per second left.

@@ -46,14 +46,13 @@ public class CarDriveTests : HeadlessTest
         Car car = d.AddCar(DriveTestLevel.curvedBotStart);
         d.Open().startLevel();
         float end = road.getDistance(DriveTestLevel.curvePoints[^1]) - 5f, worst = 0f;
-        while (car.pathDistance < end)
+        host.StepUntil(() => car.pathDistance >= end, 1800, () => $"the car did not reach the end of the curve (at {car.pathDistance} of {end})", () =>
         {
             run.Step();
-            Assert.True(Time.time < 30f, $"the car did not reach the end of the curve (at {car.pathDistance} of {end})");
             float distance = road.getDistance(car.transform.position);
             float off = Vec3.Dot(car.transform.position - road.getPositionAtDistance(distance), road.getNormalAtDistance(distance));
             worst = MathF.Max(worst, MathF.Abs(off));
-        }
+        });
         Assert.InRange(worst, 0f, 0.5f);
         Assert.InRange(Vec3.Dot(car.transform.forward, road.getTangentAtDistance(car.pathDistance)), 0.95f, 1f);
     }
@@ -68,13 +67,12 @@ public class CarDriveTests : HeadlessTest
         Car car = d.AddCar(new Vec3(0f, 0.3f, 0f), model: "Muscle");
         d.Open().startLevel();
         float highest = 0f;
-        while (car.transform.position.Z < 90f)
+        host.StepUntil(() => car.transform.position.Z >= 90f, 900, "the car did not get past the ramp", () =>
         {
             run.Step();
-            Assert.True(Time.time < 15f, "the car did not get past the ramp");
             highest = MathF.Max(highest, car.transform.position.Y);
             Assert.InRange(Pitch(car.transform.rotation), -40f, 25f);
-        }
+        });
         run.StepSeconds(1f);
         Assert.True(highest > 1f, $"the ramp did not lift the car (highest {highest})");
         Assert.InRange(car.transform.up.Y, 0.99f, 1f);
@@ -115,7 +113,7 @@ public class CarDriveTests : HeadlessTest
         float start = Time.time, last = 110f, restoredAt = float.NaN;
         for (int i = 0; i < 3 && drive.topSpeed == 70f; i++) run.Step();
         Assert.Equal(110f - 40f * Time.fixedDeltaTime, drive.topSpeed, 3);
-        while (Time.time - start < 1.3f)
+        host.StepUntil(() => Time.time - start >= 1.3f, 90, "the game clock stopped", () =>
         {
             run.Step();
             float top = drive.topSpeed;
@@ -125,7 +123,7 @@ public class CarDriveTests : HeadlessTest
             Assert.True(top <= last && top >= 70f, $"top speed {top} after {last}");
             if (top == 70f && float.IsNaN(restoredAt)) restoredAt = Time.time - start;
             last = top;
-        }
+        });
         Assert.InRange(restoredAt, 0.97f, 1.05f);
         Assert.Equal(70f, drive.topSpeed);
     }

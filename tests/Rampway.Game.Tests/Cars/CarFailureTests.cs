@@ -22,12 +22,11 @@ public class CarFailureTests : HeadlessTest
         Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
         Level level = d.Open();
         level.startLevel();
-        while (!level.isGameOver)
+        host.StepUntil(() => level.isGameOver, 600, "the stuck car never died", () =>
         {
             run.Step();
-            Assert.True(Time.time < 10f, "the stuck car never died");
             if (!level.isGameOver) Assert.True(Time.time - car.lastPositionChangeTimestamp <= 3f + Time.fixedDeltaTime);
-        }
+        });
         // The step that failed the level ran at most one step and one frame before now.
         Assert.InRange(Time.time - car.lastPositionChangeTimestamp, 3f, 3f + Time.fixedDeltaTime + HeadlessHost.FrameSeconds);
         Assert.InRange(car.transform.position.Z, 20f, 30f);
@@ -60,14 +59,13 @@ public class CarFailureTests : HeadlessTest
         Level level = d.Open();
         level.startLevel();
         float heightAtDeath = float.NaN;
-        while (float.IsNaN(heightAtDeath))
+        host.StepUntil(() => !float.IsNaN(heightAtDeath), 600, "the falling car never died", () =>
         {
             float before = car.transform.position.Y;
             run.Step();
-            Assert.True(Time.time < 10f, "the falling car never died");
             if (level.isGameOver) heightAtDeath = before;
             else Assert.True(before > -5.5f, $"alive at {before}");
-        }
+        });
         Assert.InRange(heightAtDeath, -6f, -5f);
         Assert.True(bot.transform.position.Y < -5f);
     }

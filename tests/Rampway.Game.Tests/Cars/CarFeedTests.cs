@@ -46,9 +46,9 @@ public class CarFeedTests : HeadlessTest
         level.startLevel();
         run.StepSeconds(3f);
         Assert.Equal(300f, engine.rpm);
-        while (car.transform.position.Z < 125f) run.Step();
+        host.StepUntil(() => car.transform.position.Z >= 125f, 900, "the car never got into the zone");
         Assert.InRange(engine.rpm, 300f + car.speed * 70f, 300f + car.speed * 70f + 2000f);
-        while (car.transform.position.Z < 154f) run.Step();
+        host.StepUntil(() => car.transform.position.Z >= 154f, 600, "the car never left the zone");
         float afterLeaving = engine.rpm;
         run.StepSeconds(1f);
         Assert.InRange(engine.rpm, afterLeaving - 1530f, afterLeaving - 1470f); // falls by 1,500 a second (±1 frame)

@@ -65,7 +65,7 @@ public class CarRampTests : HeadlessTest
         play.level.startLevel();
         play.Step(run);
         play.Finger(true);
-        while (play.car.getCarriedStacksCount() < 4) play.Step(run);
+        play.StepUntil(run, () => play.car.getCarriedStacksCount() >= 4, 1200, "the car never picked up its four stacks");
         play.Step(run, 30);
         Assert.Equal(0, play.pieces.count);
 
@@ -130,7 +130,7 @@ public class CarRampTests : HeadlessTest
         play.Step(run, 3);
         play.Finger(true);
         int carried = 5;
-        while (carried > 0)
+        run.host.StepUntil(() => carried == 0, 30, "the car kept stacks on a blocked position", () =>
         {
             int before = play.physicsSteps;
             play.Step(run);
@@ -138,7 +138,7 @@ public class CarRampTests : HeadlessTest
             int now = play.car.getCarriedStacksCount();
             Assert.Equal(Math.Max(0, carried - steps), now);
             carried = now;
-        }
+        });
         Assert.Equal(0, play.pieces.count);
     }
 

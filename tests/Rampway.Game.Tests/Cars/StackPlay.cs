@@ -38,14 +38,18 @@ internal sealed class StackPlay
     public StackPlay Collect(HeadlessRun run, int expected)
     {
         level.startLevel();
-        while (car.getCarriedStacksCount() < expected)
-        {
-            run.Step();
-            if (Time.time > 20f) throw new InvalidOperationException($"only {car.getCarriedStacksCount()} of {expected} stacks were picked up");
-        }
+        StepUntil(run, () => car.getCarriedStacksCount() >= expected, 1200,
+            () => $"only {car.getCarriedStacksCount()} of {expected} stacks were picked up");
         run.StepSeconds(0.5f);
         return this;
     }
+
+    /// <summary>Steps (logging laid pieces) until <paramref name="done"/> holds, failing after <paramref name="maxFrames"/> frames.</summary>
+    public void StepUntil(HeadlessRun run, Func<bool> done, int maxFrames, Func<string> failure) =>
+        run.host.StepUntil(done, maxFrames, failure, () => Step(run));
+
+    public void StepUntil(HeadlessRun run, Func<bool> done, int maxFrames, string failure) =>
+        StepUntil(run, done, maxFrames, () => failure);
 
     public void Step(HeadlessRun run, int frames = 1)
     {

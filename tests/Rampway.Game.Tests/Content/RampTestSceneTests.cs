@@ -21,12 +21,12 @@ public class RampTestSceneTests : HeadlessTest
         Level level = TransformUtils.findInScene<Level>(1)!;
         Car car = level.playerCar!;
         float highest = 0f;
-        while (car.transform.position.Z < RampTestLevel.GapEnd + 40f && !level.isGameOver)
-        {
-            run.Step();
-            Assert.True(Time.time < 15f, $"the car stalled at {car.transform.position}");
-            highest = MathF.Max(highest, car.transform.position.Y);
-        }
+        host.StepUntil(() => car.transform.position.Z >= RampTestLevel.GapEnd + 40f || level.isGameOver, 900,
+            () => $"the car stalled at {car.transform.position}", () =>
+            {
+                run.Step();
+                highest = MathF.Max(highest, car.transform.position.Y);
+            });
         if (holdInTheGuide)
         {
             Assert.False(level.isGameOver);

@@ -87,18 +87,43 @@ public class GameManagerTests : HeadlessTest
         Assert.Equal("Issuing analytics event: LevelExcessiveFailures 1 (count = 4)", run.logLines[failed + 1]);
     }
 
-    [Fact]
-    public void AdvancingSkipsSwitchedOffLevelNumbers()
+    // The level reached has a template of its own, so the missing-template fallback (level 5) cannot stand in for it.
+    [Theory]
+    [InlineData(new[] { 7 }, 8)]
+    [InlineData(new[] { 7, 8 }, 9)]
+    public void AdvancingSkipsSwitchedOffLevelNumbers(int[] switchedOff, int reached)
     {
-        run.WriteDataFile("remote-config.json", """{"LvlOffV30_4": "true"}""");
-        SettingsStore.setInt(GameManager.LevelIndexKey, 3);
-        GameManager gm = Start([3, 5]);
+        run.WriteDataFile("remote-config.json",
+            "{" + string.Join(", ", switchedOff.Select(n => $"\"LvlOffV30_{n}\": \"true\"")) + "}");
+        SettingsStore.setInt(GameManager.LevelIndexKey, 6);
+        GameManager gm = Start([6, 7, 8, 9]);
         gm.level!.finishWithSuccess(5);
         host.StepSeconds(0.6f);
         gm.handleAdvanceLevel(false);
         FlowScene.SettleTransition(host);
-        Assert.Equal(5, gm.levelIndex);
+        Assert.Equal(reached, gm.levelIndex);
+        Assert.Equal("Level " + reached, gm.level!.name);
         Assert.Equal(0, gm.numberOfLevelSuccessesInARow);
+    }
+
+    [Fact]
+    public void TheFailsInARowCountRestartsOnANewLevel()
+    {
+        GameManager gm = Start([1, 2]);
+        for (int attempt = 1; attempt <= 3; attempt++)
+        {
+            gm.level!.finishWithFailureByGameOver();
+            gm.restartLevel();
+            FlowScene.SettleTransition(host);
+        }
+        Assert.Equal(3, gm.numberOfLevelFailsInARow);
+        gm.handleAdvanceLevel(false);
+        FlowScene.SettleTransition(host);
+        Assert.Equal(2, gm.levelIndex);
+        Assert.Equal(0, gm.numberOfLevelFailsInARow);
+        gm.level!.finishWithFailureByGameOver();
+        Assert.Equal(1, gm.numberOfLevelFailsInARow);
+        Assert.DoesNotContain(run.logLines, l => l.StartsWith("Issuing analytics event: LevelExcessiveFailures 2", StringComparison.Ordinal));
     }
 
     [Theory]

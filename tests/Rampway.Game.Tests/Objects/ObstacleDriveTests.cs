@@ -13,16 +13,9 @@ public class ObstacleDriveTests : HeadlessTest
     private static GameObject Place(StackPlay play, string path, float z) =>
         Object.Instantiate(Resources.Load<GameObject>(path)!, play.d.root.transform, new Vec3(0f, 0f, z), Resources.Load<GameObject>(path)!.transform.rotation);
 
-    /// <summary>Drives until the carried count changes or the level ends; false when neither happened in time.</summary>
-    private bool DriveUntilHit(StackPlay play, int carried)
-    {
-        while (play.car.getCarriedStacksCount() == carried && !play.level.isGameOver)
-        {
-            play.Step(run);
-            if (Time.time > 30f) return false;
-        }
-        return true;
-    }
+    /// <summary>Drives until the carried count changes or the level ends; fails with <paramref name="failure"/> when neither happens in time.</summary>
+    private void DriveUntilHit(StackPlay play, int carried, string failure) =>
+        play.StepUntil(run, () => play.car.getCarriedStacksCount() != carried || play.level.isGameOver, 1800, failure);
 
     [Fact]
     public void AWallTakesHalfTheStacksThenTheRestThenTheRun()
@@ -30,10 +23,10 @@ public class ObstacleDriveTests : HeadlessTest
         StackPlay play = new StackPlay(5).Collect(run, 5);
         Place(play, ObstacleTemplates.WallPath, 30f);
 
-        Assert.True(DriveUntilHit(play, 5), "the car never reached the wall");
+        DriveUntilHit(play, 5, "the car never reached the wall");
         Assert.Equal(2, play.car.getCarriedStacksCount());
         Assert.False(play.level.isGameOver);
-        Assert.True(DriveUntilHit(play, 2), "the car never hit the wall again");
+        DriveUntilHit(play, 2, "the car never hit the wall again");
         Assert.Equal(0, play.car.getCarriedStacksCount());
         Assert.False(play.level.isGameOver);
         play.Step(run, 60);
@@ -47,7 +40,7 @@ public class ObstacleDriveTests : HeadlessTest
         StackPlay play = new StackPlay(0).Collect(run, 0);
         Place(play, ObstacleTemplates.CylinderPath, 20f);
 
-        Assert.True(DriveUntilHit(play, 0), "the car never reached the pillar");
+        DriveUntilHit(play, 0, "the car never reached the pillar");
         Assert.InRange(play.car.transform.position.Z, 15f, 20f);
     }
 
@@ -57,16 +50,12 @@ public class ObstacleDriveTests : HeadlessTest
         StackPlay play = new StackPlay(5).Collect(run, 5);
         Place(play, ObstacleTemplates.BouncyObstaclePath, 30f);
 
-        Assert.True(DriveUntilHit(play, 5), "the car never reached the bumper");
+        DriveUntilHit(play, 5, "the car never reached the bumper");
         play.Step(run);
         Assert.Equal(2, play.car.getCarriedStacksCount());
         Assert.True(play.car.rb!.velocity.Z < -5f && play.car.rb.velocity.Y > 3f, $"thrown at {play.car.rb.velocity}");
         // High enough to clear the bumper as the car drives on: no second hit.
-        while (play.car.transform.position.Z < 40f)
-        {
-            play.Step(run);
-            Assert.True(Time.time < 20f, "the car never got past the bumper");
-        }
+        play.StepUntil(run, () => play.car.transform.position.Z >= 40f, 1200, "the car never got past the bumper");
         Assert.Equal(2, play.car.getCarriedStacksCount());
         Assert.False(play.level.isGameOver);
     }
@@ -80,11 +69,11 @@ public class ObstacleDriveTests : HeadlessTest
         Assert.False(play.car.drawingStacksEnabled);
         Assert.Equal(1f, Time.timeScale);
 
-        while (Time.timeScale == 1f)
+        host.StepUntil(() => Time.timeScale != 1f, 1200, "the world never waited for the finger", () =>
         {
             play.Step(run);
             Assert.True(play.car.transform.position.Z < 31f, "the car passed the tutorial");
-        }
+        });
         Assert.Equal(0.01f, Time.timeScale);
         Assert.True(play.car.drawingStacksEnabled);
         play.Finger(true);

@@ -26,12 +26,12 @@ public class StackObjectsTests : HeadlessTest
         run.Step();
         Assert.False(stack);
         Material m = piece.GetComponent<MeshRenderer>()!.material!;
-        while (Time.time < laid + 0.74f) run.Step();
+        host.StepUntil(() => Time.time >= laid + 0.74f, 60, "the game clock stopped");
         Assert.False(m.isTransparent);
-        while (Time.time < laid + 0.9f) run.Step();
+        host.StepUntil(() => Time.time >= laid + 0.9f, 60, "the game clock stopped");
         Assert.True(m.isTransparent);
         Assert.InRange(m.color.a, 0.2f, 0.8f);
-        while (Time.time < laid + 0.99f) run.Step();
+        host.StepUntil(() => Time.time >= laid + 0.99f, 60, "the game clock stopped");
         Assert.True(piece);
         run.Step(2);
         Assert.False(piece);

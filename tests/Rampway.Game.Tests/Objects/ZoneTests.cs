@@ -33,16 +33,6 @@ public class ZoneTests : HeadlessTest
         return (player, bot, level);
     }
 
-    private void StepUntil(Func<bool> done, float seconds, Func<string> what)
-    {
-        float end = Time.time + seconds;
-        while (!done())
-        {
-            Assert.True(Time.time < end, what());
-            run.Step();
-        }
-    }
-
     [Fact]
     public void AForceZonePushesTheCarInsideItUntilItLeaves()
     {
@@ -51,11 +41,11 @@ public class ZoneTests : HeadlessTest
         zone.forceToApplyEachFrame = new Vec3(0f, 3f * CarTemplates.Mass * 9.81f, 0f);
         (Car player, Car bot, _) = Race();
 
-        StepUntil(() => player.transform.position.Y > 3.5f, 5f, () => "the zone never lifted the car out");
+        host.StepUntil(() => player.transform.position.Y > 3.5f, 300, "the zone never lifted the car out");
         Assert.True(player.rb!.velocity.Y > 0f);
         run.StepSeconds(1f);
         Assert.True(player.rb!.velocity.Y < 0f, "still pushed after leaving the zone");
-        StepUntil(() => bot.transform.position.Z > 26f, 5f, () => "the bot never passed the zone");
+        host.StepUntil(() => bot.transform.position.Z > 26f, 300, "the bot never passed the zone");
         Assert.True(bot.transform.position.Y < 1f, "the bot in the next lane was pushed");
     }
 
@@ -91,11 +81,11 @@ public class ZoneTests : HeadlessTest
         Box<DoNotClampRotationZone>(15f, 20f);
         (Car player, Car bot, _) = Race();
 
-        StepUntil(() => !player.rotationClampingEnabled, 5f, () => "the car never entered the zone");
+        host.StepUntil(() => !player.rotationClampingEnabled, 300, "the car never entered the zone");
         Assert.InRange(player.transform.position.Z, 12f, 20f);
-        StepUntil(() => player.rotationClampingEnabled, 5f, () => "the car never left the zone");
+        host.StepUntil(() => player.rotationClampingEnabled, 300, "the car never left the zone");
         Assert.True(player.transform.position.Z > 18f);
-        StepUntil(() => bot.transform.position.Z > 25f, 5f, () => "the bot never passed the zone");
+        host.StepUntil(() => bot.transform.position.Z > 25f, 300, "the bot never passed the zone");
         Assert.True(bot.rotationClampingEnabled);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Rampway.Platform.Tests.Audio;
 
 public sealed class AudioDeviceTests : AudioFixture
@@ -19,14 +21,26 @@ public sealed class AudioDeviceTests : AudioFixture
         Log.RemoveSink(log);
     }
 
+    /// <summary>The native side's own word on whether an audio device is open, whoever opened it.</summary>
+    [DllImport("raylib")]
+    [return: MarshalAs(UnmanagedType.I1)]
+    private static extern bool IsAudioDeviceReady();
+
     [Fact]
-    public void OpeningTheDeviceFailsCleanlyWhenThereIsNone()
+    public void OpeningTheDeviceFailsCleanlyWhenThereIsNoneAndClosesWhatItOpened()
     {
-        // These machines have no sound card: Raylib only warns, and the device stays closed.
-        using RaylibAudio? device = RaylibAudio.TryOpen();
-        if (device != null) return; // a machine with a sound card: nothing to check here
-        // Nothing was left half open: a second attempt fails the same way.
-        Assert.Null(RaylibAudio.TryOpen());
+        RaylibAudio? device = RaylibAudio.TryOpen();
+        if (device == null)
+        {
+            // No sound card (CI): Raylib only warns. Nothing was left half open, and a second attempt fails the same way.
+            Assert.False(IsAudioDeviceReady());
+            Assert.Null(RaylibAudio.TryOpen());
+            return;
+        }
+        // A sound card: the device is open while the backend lives and closed with it.
+        Assert.True(IsAudioDeviceReady());
+        device.Dispose();
+        Assert.False(IsAudioDeviceReady());
     }
 
     [Fact]

@@ -7,24 +7,36 @@ public class LifecycleTests : HeadlessTest
     {
         public static readonly List<string> journal = new();
         public static string nextId = "";
+        public static Action<Recorder>? duringAwake, duringUpdate;
         public string id = "";
 
         protected override void Awake()
         {
             id = nextId;
             journal.Add(id + ".Awake");
+            duringAwake?.Invoke(this);
         }
 
         protected override void OnEnable() => journal.Add(id + ".OnEnable");
         protected override void Start() => journal.Add(id + ".Start");
         protected override void FixedUpdate() => journal.Add(id + ".FixedUpdate");
-        protected override void Update() => journal.Add(id + ".Update");
+
+        protected override void Update()
+        {
+            journal.Add(id + ".Update");
+            duringUpdate?.Invoke(this);
+        }
+
         protected override void LateUpdate() => journal.Add(id + ".LateUpdate");
         protected override void OnDisable() => journal.Add(id + ".OnDisable");
         protected override void OnDestroy() => journal.Add(id + ".OnDestroy");
     }
 
-    public LifecycleTests() => Recorder.journal.Clear();
+    public LifecycleTests()
+    {
+        Recorder.journal.Clear();
+        Recorder.duringAwake = Recorder.duringUpdate = null;
+    }
 
     private static Recorder Add(GameObject go, string id)
     {
@@ -89,20 +101,49 @@ public class LifecycleTests : HeadlessTest
         Assert.Contains("c.OnEnable", Recorder.journal);
     }
 
+    public enum SwitchOff { Deactivate, Disable, DestroyObject, DestroyComponent }
+
+    [Theory]
+    [InlineData(SwitchOff.Deactivate)]
+    [InlineData(SwitchOff.Disable)]
+    [InlineData(SwitchOff.DestroyObject)]
+    [InlineData(SwitchOff.DestroyComponent)]
+    public void AComponentSwitchedOffInItsOwnAwakeGetsNoOnEnable(SwitchOff how)
+    {
+        Recorder.duringAwake = r =>
+        {
+            switch (how)
+            {
+                case SwitchOff.Deactivate: r.gameObject.SetActive(false); break;
+                case SwitchOff.Disable: r.enabled = false; break;
+                case SwitchOff.DestroyObject: Object.DestroyImmediate(r.gameObject); break;
+                case SwitchOff.DestroyComponent: Object.DestroyImmediate(r); break;
+            }
+        };
+        Add(new GameObject("a"), "a");
+        host.Step(2);
+        string[] destroyed = how is SwitchOff.DestroyObject or SwitchOff.DestroyComponent ? ["a.OnDestroy"] : [];
+        Assert.Equal(["a.Awake", .. destroyed], Recorder.journal);
+    }
+
     [Fact]
     public void DestroyIsDeferredToTheEndOfTheFrame()
     {
         var go = new GameObject("a");
-        Recorder r = Add(go, "a");
+        Add(go, "a");
         host.Step(1);
-        Object.Destroy(go);
-        Assert.False(go.isDestroyed);
-        Assert.True(go);
+        Recorder.journal.Clear();
+        Recorder.duringUpdate = r =>
+        {
+            Object.Destroy(r.gameObject);
+            Recorder.journal.Add(r.gameObject ? "still there" : "gone at once");
+        };
         host.Step(1);
         Assert.True(go.isDestroyed);
         Assert.False(go);
-        Assert.Equal("a.OnDisable", Recorder.journal[^2]);
-        Assert.Equal("a.OnDestroy", Recorder.journal[^1]);
+        // The rest of the frame still sees the object: it leaves only after LateUpdate.
+        Assert.Equal(["a.Update", "still there", "a.LateUpdate", "a.OnDisable", "a.OnDestroy"],
+            Recorder.journal.Where(s => !s.EndsWith("FixedUpdate", StringComparison.Ordinal)));
         Assert.Empty(scene.GetRootGameObjects());
     }
 

@@ -96,6 +96,30 @@ public class ContactTests
         Assert.InRange(other.transform.position.Y, 2.6f, 2.8f); // a default-layer body stays on the passable floor
     }
 
+    [Theory]
+    [InlineData(12, 13)]
+    [InlineData(13, 12)]
+    public void AnIgnoredLayerPairPassesThroughEachOtherWhicheverWayRoundItWasNamed(int first, int second)
+    {
+        using var f = new PhysicsFixture();
+        global::Rampway.Platform.Physics.IgnoreLayerCollision(first, second);
+        Assert.True(global::Rampway.Platform.Physics.GetIgnoreLayerCollision(12, 13));
+        Assert.True(global::Rampway.Platform.Physics.GetIgnoreLayerCollision(13, 12));
+        // Each layer's body above a floor of the other layer: both fall through to the ground.
+        PhysicsFixture.Box("Floor 13", new Vec3(0, 2, 0), new Vec3(4, 0.5f, 4), 13);
+        PhysicsFixture.Box("Floor 12", new Vec3(6, 2, 0), new Vec3(4, 0.5f, 4), 12);
+        PhysicsFixture.Ground();
+        Rigidbody onThirteen = PhysicsFixture.Dynamic(PhysicsFixture.Box("Body 12", new Vec3(0, 4, 0), Vec3.One, 12));
+        Rigidbody onTwelve = PhysicsFixture.Dynamic(PhysicsFixture.Box("Body 13", new Vec3(6, 4, 0), Vec3.One, 13));
+        f.Steps(150);
+        Assert.InRange(onThirteen.transform.position.Y, 0.4f, 0.6f);
+        Assert.InRange(onTwelve.transform.position.Y, 0.4f, 0.6f);
+
+        global::Rampway.Platform.Physics.IgnoreLayerCollision(second, first, ignore: false);
+        Assert.False(global::Rampway.Platform.Physics.GetIgnoreLayerCollision(12, 13));
+        Assert.False(global::Rampway.Platform.Physics.GetIgnoreLayerCollision(13, 12));
+    }
+
     [Fact]
     public void MovingAFloorToANonTouchingLayerDropsWhatRestsOnItAtTheNextStep()
     {

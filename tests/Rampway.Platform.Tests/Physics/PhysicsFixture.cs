@@ -19,7 +19,7 @@ public sealed class PhysicsFixture : IDisposable
     public void Steps(int steps)
     {
         float end = Time.fixedTime + (steps - 0.5f) * Time.fixedDeltaTime;
-        while (Time.fixedTime < end) host.Step();
+        host.StepUntil(() => Time.fixedTime >= end, steps * 2 + 1, $"{steps} physics steps did not run");
     }
 
     public static GameObject Box(string name, Vec3 position, Vec3 size, int layer = 0, bool trigger = false)

@@ -36,6 +36,39 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AKeyThatChangesTypeReadsBackAsTheNewTypeBeforeAndAfterAReload(bool toNumber)
+    {
+        var store = new SettingsStore(file);
+        if (toNumber) { store.SetString("Name", "Ada"); store.SetInt("Name", 7); }
+        else { store.SetInt("Name", 7); store.SetString("Name", "Ada"); }
+        foreach (SettingsStore read in new[] { store, new SettingsStore(file) })
+        {
+            Assert.Equal(toNumber ? 7 : -1, read.GetInt("Name", -1));
+            Assert.Equal(toNumber ? "none" : "Ada", read.GetString("Name", "none"));
+        }
+    }
+
+    [Fact]
+    public void ASaveInterruptedBeforeTheRenameLeavesThePreviousFileWholeAndReadable()
+    {
+        var store = new SettingsStore(file);
+        store.SetInt("LevelIndex", 12);
+        store.SetString("Name", "Ada");
+        byte[] previous = File.ReadAllBytes(file);
+        // A folder where the temporary file goes: the save fails after it began and before anything is renamed.
+        Directory.CreateDirectory(file + ".tmp");
+
+        Assert.Throws<UnauthorizedAccessException>(() => store.SetInt("LevelIndex", 13));
+
+        Assert.Equal(previous, File.ReadAllBytes(file));
+        var again = new SettingsStore(file);
+        Assert.Equal(12, again.GetInt("LevelIndex"));
+        Assert.Equal("Ada", again.GetString("Name"));
+    }
+
+    [Theory]
     [InlineData("garbage")]
     [InlineData("[1,2]")]
     [InlineData("""{"LevelIndex": {"nested": true}}""")]

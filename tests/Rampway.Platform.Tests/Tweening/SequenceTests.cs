@@ -42,6 +42,30 @@ public class SequenceTests : HeadlessTest
     }
 
     [Fact]
+    public void AShorterJoinedTweenDoesNotEndTheSequenceEarly()
+    {
+        float slow = 0f, quick = 0f, next = 0f;
+        bool done = false;
+        new Sequence()
+            .Append(Tween.To(() => slow, x => slow = x, 1f, 1f).SetEase(Ease.Linear))
+            .Join(Tween.To(() => quick, x => quick = x, 1f, 0.25f).SetEase(Ease.Linear))
+            .Append(Tween.To(() => next, x => next = x, 1f, 0.5f).SetEase(Ease.Linear))
+            .OnComplete(() => done = true);
+
+        host.Step(30); // 0.5 s in
+        Assert.Equal(1f, quick);
+        Assert.InRange(slow, 0.45f, 0.55f);
+        Assert.Equal(0f, next); // the appended step waits for the longer of the two
+        host.Step(57); // 1.45 s in
+        Assert.False(done);
+        Assert.Equal(1f, slow);
+        Assert.InRange(next, 0.8f, 0.95f);
+        host.Step(5);
+        Assert.True(done);
+        Assert.Equal(1f, next);
+    }
+
+    [Fact]
     public void NestedTweensReadTheirStartWhenReached()
     {
         Transform t = new GameObject("combo").transform;

@@ -9,29 +9,37 @@ internal static partial class RaylibWindow
     private const int DisplayAttempts = 50;
     private const int DisplayRetryMilliseconds = 100;
 
+    /// <summary>A connection of our own to the X display, held from the first window to the end of the process.</summary>
+    private static IntPtr heldDisplay;
+
     /// <summary>
-    /// Opens the window. On X11 it first makes sure the display answers, retrying for a few seconds: a virtual
-    /// display on a busy machine can turn a connection away, and Raylib does not survive a failed start.
+    /// Opens the window. Raylib does not survive a failed start: it goes on through the previous window's GL entry
+    /// points and crashes. So on X11, before the first window, the display is made to answer (retrying for a few
+    /// seconds: a virtual display on a busy machine can turn a connection away) and is then held for the rest of
+    /// the process, with the GL library, so that a run that closes and opens many windows keeps them both:
+    /// an X server resets when its last client leaves and refuses connections while it does, and the window
+    /// library unloads the GL library with every window, which Mesa stops surviving after a few hundred reloads.
     /// </summary>
     public static void Open(int width, int height, string title)
     {
-        if (!WaitForDisplay()) throw new InvalidOperationException($"The display {Environment.GetEnvironmentVariable("DISPLAY")} does not answer: the window cannot be opened");
+        if (!HoldDisplay()) throw new InvalidOperationException($"The display {Environment.GetEnvironmentVariable("DISPLAY")} does not answer: the window cannot be opened");
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
     }
 
-    private static bool WaitForDisplay()
+    private static bool HoldDisplay()
     {
+        if (heldDisplay != IntPtr.Zero) return true;
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
         for (int attempt = 1; attempt <= DisplayAttempts; attempt++)
         {
             try
             {
-                IntPtr display = XOpenDisplay(IntPtr.Zero);
-                if (display != IntPtr.Zero)
+                heldDisplay = XOpenDisplay(IntPtr.Zero);
+                if (heldDisplay != IntPtr.Zero)
                 {
-                    XCloseDisplay(display);
                     if (attempt > 1) Log.info($"The display answered after {attempt} attempts");
+                    NativeLibrary.TryLoad("libGL.so.1", out _);
                     return true;
                 }
             }
@@ -46,7 +54,4 @@ internal static partial class RaylibWindow
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }
