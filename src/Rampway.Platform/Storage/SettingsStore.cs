@@ -103,6 +103,9 @@ public sealed class SettingsStore
         Save();
     }
 
+    /// <summary>Runs between writing the temporary file and renaming it, so tests can cut a save off there.</summary>
+    internal Action? beforeReplace;
+
     /// <summary>
     /// Writes the store: a temporary file of this save's own renamed over the old one. A failure is logged and
     /// leaves the values in memory as they are.
@@ -117,6 +120,7 @@ public sealed class SettingsStore
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
             File.WriteAllText(tmp, root.ToJsonString(Indented));
+            beforeReplace?.Invoke();
             File.Move(tmp, filePath, overwrite: true);
             failedSaveCause = null;
         }

@@ -57,10 +57,10 @@ public class SettingsStoreTests : IDisposable
         store.SetInt("LevelIndex", 12);
         store.SetString("Name", "Ada");
         byte[] previous = File.ReadAllBytes(file);
-        // A folder where the temporary file goes: the save fails after it began and before anything is renamed.
-        Directory.CreateDirectory(file + ".tmp");
+        // The new values are written to the temporary file, then the save is cut off before the rename.
+        store.beforeReplace = () => throw new IOException("power cut");
 
-        Assert.Throws<UnauthorizedAccessException>(() => store.SetInt("LevelIndex", 13));
+        store.SetInt("LevelIndex", 13);
 
         Assert.Equal(previous, File.ReadAllBytes(file));
         var again = new SettingsStore(file);
