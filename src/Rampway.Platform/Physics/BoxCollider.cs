@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Rampway.Platform;
 
@@ -27,9 +28,19 @@ public sealed class BoxCollider : Collider
 
     internal override Bounds localBounds => new(centerValue, sizeValue);
 
-    internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
+    internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into) =>
+        into.Add(Placed(new BoxShape(ScaledSize(frame)), frame, centerValue, Quaternion.Identity));
+
+    internal override bool TryReshape(in ShapeFrame frame)
+    {
+        if (Replace(frame, centerValue, Quaternion.Identity) is not BoxShape box) return false;
+        box.Size = ScaledSize(frame);
+        return true;
+    }
+
+    private JVector ScaledSize(in ShapeFrame frame)
     {
         Vec3 s = sizeValue * frame.scale;
-        into.Add(Placed(new BoxShape(Thick(s.X), Thick(s.Y), Thick(s.Z)), frame, centerValue, Quaternion.Identity));
+        return new JVector(Thick(s.X), Thick(s.Y), Thick(s.Z));
     }
 }

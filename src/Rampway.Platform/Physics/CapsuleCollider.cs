@@ -65,6 +65,22 @@ public sealed class CapsuleCollider : Collider
 
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
+        (float radius, float straight, Quaternion turn) = Scaled(frame);
+        into.Add(Placed(new CapsuleShape(radius, straight), frame, centerValue, turn));
+    }
+
+    internal override bool TryReshape(in ShapeFrame frame)
+    {
+        (float radius, float straight, Quaternion turn) = Scaled(frame);
+        if (Replace(frame, centerValue, turn) is not CapsuleShape capsule) return false;
+        capsule.Radius = radius;
+        capsule.Length = straight;
+        return true;
+    }
+
+    /// <summary>Radius and straight length in metres of the body frame, and the turn from Jitter2's y axis onto the capsule's.</summary>
+    private (float radius, float straight, Quaternion turn) Scaled(in ShapeFrame frame)
+    {
         Vec3 s = Vec3.Abs(frame.scale);
         (float along, float across, Quaternion turn) = directionValue switch
         {
@@ -74,7 +90,6 @@ public sealed class CapsuleCollider : Collider
             _ => (s.Y, MathF.Max(s.X, s.Z), Quaternion.Identity),
         };
         float r = Thick(radiusValue * across);
-        float straight = MathF.Max(0f, heightValue * along - 2f * r);
-        into.Add(Placed(new CapsuleShape(r, straight), frame, centerValue, turn));
+        return (r, MathF.Max(0f, heightValue * along - 2f * r), turn);
     }
 }

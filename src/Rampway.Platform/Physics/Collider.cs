@@ -56,14 +56,38 @@ public abstract class Collider : Component
     /// <summary>Size or centre changed: the world rebuilds the shapes now.</summary>
     protected void ShapeChanged() => world?.Rebuild(this);
 
+    /// <summary>
+    /// Moves the built shapes in place to a new frame on the same body (Jitter2 lets a shape change while attached);
+    /// false when they must be built anew.
+    /// </summary>
+    internal virtual bool TryReshape(in ShapeFrame frame) => false;
+
     /// <summary>A convex shape moved to <paramref name="centre"/> (collider space) inside the body frame.</summary>
     internal static RigidBodyShape Placed(RigidBodyShape shape, in ShapeFrame frame, Vec3 centre, Quaternion turn)
     {
-        Vec3 offset = frame.Place(centre);
-        Quaternion rotation = frame.rotation * turn;
+        (Vec3 offset, Quaternion rotation) = Placement(frame, centre, turn);
         if (offset == Vec3.Zero && rotation == Quaternion.Identity) return shape;
         return new TransformedShape(shape, offset.ToJitter(), rotation.ToJitterMatrix());
     }
+
+    /// <summary>
+    /// Moves the collider's one shape made by <see cref="Placed"/> to a new frame and returns the convex shape it
+    /// places, for resizing; null when the move needs a new shape (a placement that turns to or from none at all).
+    /// </summary>
+    internal RigidBodyShape? Replace(in ShapeFrame frame, Vec3 centre, Quaternion turn)
+    {
+        if (shapes.Count != 1) return null;
+        (Vec3 offset, Quaternion rotation) = Placement(frame, centre, turn);
+        bool none = offset == Vec3.Zero && rotation == Quaternion.Identity;
+        if (shapes[0] is not TransformedShape placed) return none ? shapes[0] : null;
+        if (none) return null;
+        placed.Translation = offset.ToJitter();
+        placed.Transformation = rotation.ToJitterMatrix();
+        return placed.OriginalShape;
+    }
+
+    private static (Vec3 offset, Quaternion rotation) Placement(in ShapeFrame frame, Vec3 centre, Quaternion turn) =>
+        (frame.Place(centre), frame.rotation * turn);
 
     internal static float MaxAbs(Vec3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 

@@ -86,6 +86,18 @@ internal sealed class ContactTracker
         DropStale();
     }
 
+    /// <summary>Removes the contacts of the collider's shapes on <paramref name="body"/> (its shapes moved under them).</summary>
+    public void DropArbitersOf(Collider c, JBody body)
+    {
+        foreach (Arbiter arb in body.Contacts)
+        {
+            ArbiterKey k = arb.Handle.Data.Key;
+            if (owner.TryGetOwner(k.Key1, out Collider? c1) && c1 == c || owner.TryGetOwner(k.Key2, out Collider? c2) && c2 == c)
+                stale.Add(arb);
+        }
+        DropStale();
+    }
+
     /// <summary>The collider left the world: its pairs end now and their exits go out after the next step.</summary>
     public void EndPairsOf(Collider c)
     {

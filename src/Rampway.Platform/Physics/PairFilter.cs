@@ -1,6 +1,8 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Rampway.Platform;
 
@@ -22,6 +24,17 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
         this.tracker = tracker;
     }
 
+    /// <summary>
+    /// The broad phase pairs shapes of two bodies only when one of them is dynamic: Jitter2 never tests the others,
+    /// and a level's static colliders would otherwise pair with every static neighbour.
+    /// </summary>
+    public static bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        JBody x = a.RigidBody, y = b.RigidBody;
+        return x != y && (x.MotionType == MotionType.Dynamic || y.MotionType == MotionType.Dynamic);
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         !owner.TryGetOwner(proxyA, out Collider? a) || !owner.TryGetOwner(proxyB, out Collider? b) ||
         Physics.LayersTouch(a.gameObject.layer, b.gameObject.layer);
@@ -29,7 +42,7 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
-        if (owner.TryGetOwner(shapeA.ShapeId, out Collider? a) && owner.TryGetOwner(shapeB.ShapeId, out Collider? b) &&
+        if (owner.TryGetOwner(shapeA, out Collider? a) && owner.TryGetOwner(shapeB, out Collider? b) &&
             (a.isTrigger || b.isTrigger))
         {
             // Speculative contacts of fast bodies arrive with a negative depth: not an overlap yet.

@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Rampway.Platform;
@@ -40,6 +41,8 @@ public sealed partial class PhysicsWorld
                 if (c.transform != rb.transform && c.transform.version != c.syncedVersion) moved.Add(c);
         foreach (Collider c in moved) Resync(c);
         moved.Clear();
+        foreach (Rigidbody rb in reweighed) RefreshMass(rb);
+        reweighed.Clear();
     }
 
     /// <summary>A collider's transform changed: follow it (new pose, new scale or a new body to ride on).</summary>
@@ -49,13 +52,33 @@ public sealed partial class PhysicsWorld
         Rigidbody? host = FindHost(c, null);
         if (host != c.host) { Move(c, host); return; }
         ShapeFrame frame = host == null ? new ShapeFrame(Vec3.Zero, Quaternion.Identity, t.lossyScale) : FrameIn(host, t);
-        if (frame != c.builtFrame) { Move(c, host); return; }
+        if (frame != c.builtFrame)
+        {
+            // A carried collider moves in place on its body; a static one gets a body of its new size.
+            if (host == null || !c.TryReshape(frame)) { Move(c, host); return; }
+            c.builtFrame = frame;
+            Reshaped(c, host);
+        }
         if (c.staticBody != null)
         {
             c.staticBody.Position = t.position.ToJitter();
             c.staticBody.Orientation = t.rotation.ToJitter();
         }
         c.syncedVersion = t.version;
+    }
+
+    /// <summary>
+    /// The shapes of a carried collider changed in place: the broad phase places them now, as it would new shapes;
+    /// a solid one's contacts start afresh. The body's inertia is summed again after the moves, with the collider
+    /// last among the body's colliders, as a rebuild leaves it, so that the rounding stays that of a rebuild.
+    /// </summary>
+    private void Reshaped(Collider c, Rigidbody host)
+    {
+        foreach (RigidBodyShape s in c.shapes) world.DynamicTree.Update(s);
+        if (!c.isTrigger) contacts.DropArbitersOf(c, host.body!);
+        host.colliders.Remove(c);
+        host.colliders.Add(c);
+        if (!reweighed.Contains(host)) reweighed.Add(host);
     }
 
     private static void PushBody(Rigidbody rb, float dt)

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     private readonly List<RigidBodyShape> shapeBuffer = new();
     private readonly List<Collider> moved = new();
     private readonly List<Collider> colliderBuffer = new();
+    private readonly List<Rigidbody> reweighed = new();
     private int nextOrder;
     private int seenSetupVersion = -1;
 
@@ -36,13 +37,14 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             SolveMode = SolveMode.Deterministic,
             SubstepCount = SubstepCount,
-            // Sleeping bodies skip trigger tests; a small level does not need the saving.
+            // Sleeping bodies skip trigger tests: moving bodies stay awake; static ones sleep from the start.
             AllowDeactivation = false,
         };
         contacts = new ContactTracker(this);
         var filter = new PairFilter(this, contacts);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
+        world.DynamicTree.Filter = PairFilter.MayMeet;
         queries = new PhysicsQueries(this);
     }
 
@@ -57,6 +59,12 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     internal bool TryGetOwner(IDynamicTreeProxy proxy, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Collider? c)
     {
+        // A static body belongs to one collider and says so itself: the broad phase asks about many of them.
+        if (proxy is RigidBodyShape { RigidBody.Tag: Collider own })
+        {
+            c = own;
+            return true;
+        }
         if (proxy is Shape s) return shapeOwners.TryGetValue(s.ShapeId, out c);
         c = null;
         return false;
@@ -129,20 +137,38 @@ public sealed partial class PhysicsWorld : SceneSystem
         j.world = null;
     }
 
-    /// <summary>Mass and inertia from the body's shapes; a stand-in inertia for bodies without solid shapes.</summary>
+    /// <summary>
+    /// Mass and inertia from the body's shapes, summed in the order of its colliders and scaled to the body's mass
+    /// as Jitter2's SetMassInertia(mass) does; a stand-in inertia for bodies without convex shapes.
+    /// </summary>
     internal void RefreshMass(Rigidbody rb)
     {
-        JBody b = rb.body!;
-        bool solid = b.Shapes.Count > 0;
-        foreach (RigidBodyShape s in b.Shapes)
-            if (s is TriangleShape) { solid = false; break; }
-        if (solid) b.SetMassInertia(rb.mass);
-        else
+        JSymmetricMatrix sum = JSymmetricMatrix.Zero;
+        float volume = 0f;
+        bool convex = false;
+        foreach (Collider c in rb.colliders)
+            foreach (RigidBodyShape s in c.shapes)
+            {
+                if (s is TriangleShape) { SetStandInMass(rb); return; }
+                s.CalculateMassInertia(out JSymmetricMatrix inertia, out _, out float unitMass);
+                sum += inertia;
+                volume += unitMass;
+                convex = true;
+            }
+        if (!convex || !JSymmetricMatrix.Inverse(sum, out JSymmetricMatrix inverse))
         {
-            // A solid ball of 1 m diameter.
-            var inertia = new JSymmetricMatrix(0.1f * rb.mass, 0f, 0f, 0.1f * rb.mass, 0f, 0.1f * rb.mass);
-            b.SetMassInertia(inertia, rb.mass, false);
+            SetStandInMass(rb);
+            return;
         }
+        float inverseVolume = 1f / volume;
+        rb.body!.SetMassInertia(JSymmetricMatrix.Multiply(inverse, 1f / (inverseVolume * rb.mass)), 1f / rb.mass, setAsInverse: true);
+    }
+
+    /// <summary>The inertia of a solid ball of 1 m diameter.</summary>
+    private static void SetStandInMass(Rigidbody rb)
+    {
+        float m = rb.mass;
+        rb.body!.SetMassInertia(new JSymmetricMatrix(0.1f * m, 0f, 0f, 0.1f * m, 0f, 0.1f * m), m, false);
     }
 
     /// <summary>A collider's size or centre changed.</summary>
@@ -203,7 +229,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
         if (shapeBuffer.Count > 0) target.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
         shapeBuffer.Clear();
-        if (host != null) RefreshMass(host);
+        // Asleep, a static body is left out of the broad phase's per-step work; moving it keeps it asleep.
+        if (host == null) world.ForceSleepIsland(target.Island);
+        else RefreshMass(host);
         c.syncedVersion = t.version;
     }
 
@@ -233,6 +261,12 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (ht == t) return new ShapeFrame(Vec3.Zero, Quaternion.Identity, t.lossyScale);
         Quaternion inverse = Quaternion.Inverse(ht.rotation);
         return new ShapeFrame(Vec3.Transform(t.position - ht.position, inverse), Quaternion.Normalize(inverse * t.rotation), t.lossyScale);
+    }
+
+    /// <summary>A body turned kinematic or dynamic: its broad-phase pairs are formed anew for its new kind.</summary>
+    internal void RefreshPairs(Rigidbody rb)
+    {
+        foreach (RigidBodyShape s in rb.body!.Shapes) world.DynamicTree.Update(s);
     }
 
     private void Unbuild(HingeJoint j)

@@ -80,6 +80,7 @@ public sealed class Rigidbody : Component
             if (body == null) return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             world!.RefreshMass(this);
+            world.RefreshPairs(this);
         }
     }
 

@@ -31,5 +31,14 @@ public sealed class SphereCollider : Collider
     internal override Bounds localBounds => new(centerValue, new Vec3(2f * radiusValue));
 
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into) =>
-        into.Add(Placed(new SphereShape(Thick(radiusValue * MaxAbs(frame.scale))), frame, centerValue, Quaternion.Identity));
+        into.Add(Placed(new SphereShape(ScaledRadius(frame)), frame, centerValue, Quaternion.Identity));
+
+    internal override bool TryReshape(in ShapeFrame frame)
+    {
+        if (Replace(frame, centerValue, Quaternion.Identity) is not SphereShape sphere) return false;
+        sphere.Radius = ScaledRadius(frame);
+        return true;
+    }
+
+    private float ScaledRadius(in ShapeFrame frame) => Thick(radiusValue * MaxAbs(frame.scale));
 }
