@@ -1,6 +1,6 @@
+using Rampway.Game.Content.Objects.Stacks;
 using Rampway.Game.Content;
 using Rampway.Game.Content.Cars;
-using Rampway.Game.Content.Stacks;
 using Rampway.Game.Flow;
 
 namespace Rampway.Bench;
@@ -39,7 +39,7 @@ internal sealed class LevelPhysicsScene : IDisposable
         SceneManager.CreateEmptyScene("Bench");
         var holder = new GameObject("Holder");
         holder.SetActive(false);
-        GameObject template = Resources.Load<GameObject>(ContentPaths.Level(levelNumber))
+        GameObject template = Resources.Load<GameObject>(GameManager.levelTemplatePath(levelNumber))
             ?? throw new InvalidOperationException($"Level {levelNumber} has no template");
         level = Object.Instantiate(template, holder.transform);
         var placeholders = level.GetComponentsInChildren<CarPlaceholder>(includeInactive: true)

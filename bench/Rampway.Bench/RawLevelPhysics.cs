@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Rampway.Game.Content.Stacks;
+using Rampway.Game.Content.Objects.Stacks;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Rampway.Bench;
