@@ -48,12 +48,12 @@ public sealed record LevelRecipe(
         if (players != 1) throw Fail(file, "roads", $"needs exactly one road with \"car\": \"player\", found {players}");
         return new LevelRecipe(
             r.Text(root, "title", ""),
-            r.Colour(root["grass"], "grass"),
+            r.Colour(root[nameof(grass)], nameof(grass)),
             r.Colour(sky[0], "sky[0]"),
             r.Colour(sky[1], "sky[1]"),
             layers,
             roads,
-            root["tutorialAt"] is JsonNode t ? r.Number(t, "tutorialAt") : null);
+            root[nameof(tutorialAt)] is JsonNode t ? r.Number(t, nameof(tutorialAt)) : null);
     }
 
     private static LevelSourceException Fail(string file, string field, string problem) =>

@@ -130,7 +130,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     }
 
     /// <summary>Mass and inertia from the body's shapes; a stand-in inertia for bodies without solid shapes.</summary>
-    internal void RefreshMass(Rigidbody rb)
+    internal static void RefreshMass(Rigidbody rb)
     {
         JBody b = rb.body!;
         bool solid = b.Shapes.Count > 0;
@@ -235,7 +235,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         return new ShapeFrame(Vec3.Transform(t.position - ht.position, inverse), Quaternion.Normalize(inverse * t.rotation), t.lossyScale);
     }
 
-    private void Unbuild(HingeJoint j)
+    private static void Unbuild(HingeJoint j)
     {
         if (j.joint == null) return;
         j.joint.Remove();
@@ -250,5 +250,6 @@ public sealed partial class PhysicsWorld : SceneSystem
         staticColliders.Clear();
         joints.Clear();
         world.Dispose();
+        base.Dispose();
     }
 }

@@ -30,7 +30,7 @@ internal static partial class RaylibWindow
                 IntPtr display = XOpenDisplay(IntPtr.Zero);
                 if (display != IntPtr.Zero)
                 {
-                    XCloseDisplay(display);
+                    _ = XCloseDisplay(display);
                     if (attempt > 1) Log.info($"The display answered after {attempt} attempts");
                     return true;
                 }
