@@ -21,7 +21,7 @@ internal sealed class LevelGenBench : IBenchmark
         double buildTotal = 0, loadTotal = 0;
         foreach (string folder in build.sourceFolders())
         {
-            LevelSource source = LevelSource.Load(folder);
+            LevelSource source = LevelSource.load(folder);
             string json = "";
             int made = 0;
             double generate = Measure.MedianSeconds(() =>

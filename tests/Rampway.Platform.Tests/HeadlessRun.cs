@@ -81,6 +81,9 @@ public sealed class HeadlessRun : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        // A test that resized the screen leaves the next one the headless size.
+        Screen.width = Screen.HeadlessWidth;
+        Screen.height = Screen.HeadlessHeight;
         if (realContentRoot != null) Resources.contentRoot = realContentRoot;
         Log.issued -= Collect;
         Guard.rethrow = false;

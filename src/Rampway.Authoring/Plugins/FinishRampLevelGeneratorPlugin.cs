@@ -15,7 +15,7 @@ public sealed class FinishRampLevelGeneratorPlugin : SingleTemplateLevelGenerato
     public override void handleGeneratingStep(LevelGenerator.Context context)
     {
         base.handleGeneratingStep(context);
-        if (instances.Count == 0) throw new IndexOutOfRangeException($"{name}: the level has no finish ramp pixel");
+        if (instances.Count == 0) throw new InvalidOperationException($"{name}: the level has no finish ramp pixel");
         Vec3 p = getUntransformedWorldPosition(context, 0);
         OrientationTransformer? transformer = context.levelGenerator.orientationTransformer;
         Vec3 offset;

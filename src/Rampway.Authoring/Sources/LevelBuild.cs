@@ -61,7 +61,7 @@ public sealed class LevelBuild
     public Result buildOne(string folder, bool check)
     {
         var clock = Stopwatch.StartNew();
-        LevelSource source = LevelSource.Load(folder);
+        LevelSource source = LevelSource.load(folder);
         (GameObject level, int made) = LevelAssembler.build(source);
         string json;
         try { json = TemplateWriter.Write(level); }

@@ -27,14 +27,14 @@ public sealed class LevelSource
     public static int? numberOf(string folder) =>
         int.TryParse(Path.GetFileName(folder), System.Globalization.NumberStyles.None, null, out int n) && n > 0 ? n : null;
 
-    public static LevelSource Load(string folder)
+    public static LevelSource load(string folder)
     {
         int number = numberOf(folder) ?? throw new LevelSourceException(folder, null, "a level folder is named by its number, e.g. 03");
         string recipeFile = Path.Combine(folder, LevelRecipe.FileName);
         string text;
         try { text = File.ReadAllText(recipeFile); }
         catch (IOException e) { throw new LevelSourceException(recipeFile, null, "cannot be read: " + e.Message, e); }
-        LevelRecipe recipe = LevelRecipe.Parse(text, recipeFile);
+        LevelRecipe recipe = LevelRecipe.parse(text, recipeFile);
         var layers = new List<(Texture2D, string)>();
         foreach (LevelRecipe.Layer layer in recipe.layers)
         {

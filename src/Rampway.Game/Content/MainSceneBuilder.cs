@@ -3,7 +3,7 @@ using Rampway.Game.Analytics;
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.UI.Screens;
 using Rampway.Game.Flow;
-using Rampway.Game.UI.Select;
+using Rampway.Game.UI.CarSelect;
 
 namespace Rampway.Game.Content;
 

@@ -25,5 +25,5 @@ public sealed class loader : Behaviour
         SocialNetworkService.ActivateApp();
     }
 
-    private void LoadALevel() => SceneManager.LoadScene(Loader.MainScene);
+    private static void LoadALevel() => SceneManager.LoadScene(Loader.MainScene);
 }

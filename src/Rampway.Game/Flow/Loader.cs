@@ -28,7 +28,7 @@ public sealed class Loader : Behaviour
         AdMediationService.InitializeSdk();
     }
 
-    private void StartGame() => SceneManager.LoadScene(MainScene);
+    private static void StartGame() => SceneManager.LoadScene(MainScene);
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -19,5 +19,5 @@ public abstract class SceneSystem : IDisposable
     /// <summary>One fixed step of <paramref name="dt"/> seconds of game time.</summary>
     protected internal abstract void FixedStep(float dt);
 
-    public virtual void Dispose() { }
+    public virtual void Dispose() => GC.SuppressFinalize(this);
 }

@@ -143,7 +143,7 @@ internal static class Scheduler
         {
             target = target,
             methodName = methodName,
-            call = method.CreateDelegate<Action>(target),
+            call = method.IsStatic ? method.CreateDelegate<Action>() : method.CreateDelegate<Action>(target),
             dueTime = Time.time + MathF.Max(0f, delay),
             repeatRate = repeatRate,
         });
@@ -153,7 +153,7 @@ internal static class Scheduler
     {
         for (Type? t = type; t != null; t = t.BaseType)
         {
-            MethodInfo? m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+            MethodInfo? m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
                 null, Type.EmptyTypes, null);
             if (m != null && m.ReturnType == typeof(void)) return m;
         }

@@ -214,7 +214,7 @@ internal sealed class ContactTracker
         pool.Push(p);
     }
 
-    private void Send(ContactPair p, Phase phase)
+    private static void Send(ContactPair p, Phase phase)
     {
         Collider a = p.a, b = p.b;
         if (p.isTrigger)

@@ -141,7 +141,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// Mass and inertia from the body's shapes, summed in the order of its colliders and scaled to the body's mass
     /// as Jitter2's SetMassInertia(mass) does; a stand-in inertia for bodies without convex shapes.
     /// </summary>
-    internal void RefreshMass(Rigidbody rb)
+    internal static void RefreshMass(Rigidbody rb)
     {
         JSymmetricMatrix sum = JSymmetricMatrix.Zero;
         float volume = 0f;
@@ -269,7 +269,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         foreach (RigidBodyShape s in rb.body!.Shapes) world.DynamicTree.Update(s);
     }
 
-    private void Unbuild(HingeJoint j)
+    private static void Unbuild(HingeJoint j)
     {
         if (j.joint == null) return;
         j.joint.Remove();
@@ -284,5 +284,6 @@ public sealed partial class PhysicsWorld : SceneSystem
         staticColliders.Clear();
         joints.Clear();
         world.Dispose();
+        base.Dispose();
     }
 }

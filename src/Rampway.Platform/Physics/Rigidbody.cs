@@ -41,7 +41,7 @@ public sealed class Rigidbody : Component
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "A mass must be more than zero");
             massValue = value;
-            world?.RefreshMass(this);
+            if (world != null) PhysicsWorld.RefreshMass(this);
         }
     }
 
@@ -79,8 +79,8 @@ public sealed class Rigidbody : Component
             isKinematicValue = value;
             if (body == null) return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            world!.RefreshMass(this);
-            world.RefreshPairs(this);
+            PhysicsWorld.RefreshMass(this);
+            world!.RefreshPairs(this);
         }
     }
 

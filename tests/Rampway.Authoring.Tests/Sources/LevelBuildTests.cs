@@ -78,7 +78,7 @@ public sealed class LevelBuildTests : HeadlessTest
     private LevelSource LoadSource(string recipe)
     {
         sources.write(1, recipe, goodCourse);
-        return LevelSource.Load(sources.folder(1));
+        return LevelSource.load(sources.folder(1));
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Rampway.Game.Tests.Flow;
 
 namespace Rampway.Game.Tests.Ads;
 
-public class AdManagerTests : IDisposable
+public sealed class AdManagerTests : IDisposable
 {
     private const float LoadSeconds = 0.5f, CloseSeconds = 2f, FirstInterstitialDelay = 20f;
     private const string Showing = "InterstitialAd -> Showing ad";

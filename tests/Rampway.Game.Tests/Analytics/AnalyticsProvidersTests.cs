@@ -4,7 +4,7 @@ using Rampway.Game.Analytics;
 
 namespace Rampway.Game.Tests.Analytics;
 
-public class AnalyticsProvidersTests : IDisposable
+public sealed class AnalyticsProvidersTests : IDisposable
 {
     private readonly HeadlessRun run = new();
     private readonly List<AnalyticsHelper> providers = new();

@@ -56,7 +56,7 @@ public class BotDriverTests : HeadlessTest
     }
 
     /// <summary>A bot 100 ahead of the player (and past the first 70 units), with a long and a short guide ahead of it.</summary>
-    private (Car bot, CarInputProvider driver) LeadingBot()
+    private static (Car bot, CarInputProvider driver) LeadingBot()
     {
         var d = new DriveLevel().StraightRoad(0f, 600f).StraightRoad(6f, 600f);
         Guide(d, 160f, 40f);

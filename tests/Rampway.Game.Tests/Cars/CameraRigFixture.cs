@@ -56,7 +56,7 @@ public abstract class CameraRigFixture : HeadlessTest
     }
 
     /// <summary>An angle in degrees in (−180, 180].</summary>
-    protected static float Signed(float degrees)
+    protected static float Wrapped(float degrees)
     {
         float a = degrees % 360f;
         if (a > 180f) a -= 360f;

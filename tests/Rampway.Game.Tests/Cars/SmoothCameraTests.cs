@@ -4,9 +4,9 @@ using Rampway.Game.Cars;
 
 public class SmoothCameraTests : CameraRigFixture
 {
-    private static float Pitch(SmoothCamera rig) => Signed(Rotation.ToEuler(rig.transform.rotation).X);
-    private static float Yaw(SmoothCamera rig) => Signed(Rotation.ToEuler(rig.transform.rotation).Y);
-    private static float Roll(SmoothCamera rig) => Signed(Rotation.ToEuler(rig.transform.rotation).Z);
+    private static float Pitch(SmoothCamera rig) => Wrapped(Rotation.ToEuler(rig.transform.rotation).X);
+    private static float Yaw(SmoothCamera rig) => Wrapped(Rotation.ToEuler(rig.transform.rotation).Y);
+    private static float Roll(SmoothCamera rig) => Wrapped(Rotation.ToEuler(rig.transform.rotation).Z);
 
     private static Vec3 Tangent(float pitchDegrees, float yawDegrees) =>
         Rotation.Rotate(Rotation.Euler(pitchDegrees, yawDegrees, 0f), Vec3.UnitZ);

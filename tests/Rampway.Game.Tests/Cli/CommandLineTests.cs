@@ -4,7 +4,7 @@ using Rampway.Game.Content;
 
 namespace Rampway.Game.Tests.Cli;
 
-public class CommandLineTests : IDisposable
+public sealed class CommandLineTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("rampway-cli-test-").FullName;
 
@@ -20,7 +20,7 @@ public class CommandLineTests : IDisposable
         return asked ?? throw new InvalidOperationException("no command ran");
     }
 
-    private static IReadOnlyList<string> Errors(params string[] args) =>
+    private static List<string> Errors(params string[] args) =>
         new CommandLine(_ => throw new InvalidOperationException("a malformed command line ran"))
             .Parse(args).Errors.Select(e => e.Message).ToList();
 
@@ -41,7 +41,7 @@ public class CommandLineTests : IDisposable
         Assert.Equal(new RunOptions { command = "levels build", check = true }, Parse("levels", "build", "--check"));
         RunOptions validate = Parse("levels", "validate", "--levels", "2,5-6", "--seeds", "3");
         Assert.Equal(("levels validate", 3), (validate.command, validate.seeds));
-        Assert.Equal(new[] { 2, 5, 6 }, validate.levels);
+        Assert.Equal([2, 5, 6], validate.levels);
         Assert.Equal((null, null), (Parse("levels", "validate").levels, Parse("levels", "validate").seeds));
     }
 

@@ -6,7 +6,7 @@ using Rampway.Game.Flow;
 
 namespace Rampway.Game.Tests.Flow;
 
-public class BootTests : IDisposable
+public sealed class BootTests : IDisposable
 {
     private readonly HeadlessRun run = new();
 

@@ -4,7 +4,7 @@ using Rampway.Game.Flow;
 
 namespace Rampway.Game.Tests.Flow;
 
-public class CarSelectionManagerTests : IDisposable
+public sealed class CarSelectionManagerTests : IDisposable
 {
     private readonly HeadlessRun run = new();
 
@@ -29,7 +29,7 @@ public class CarSelectionManagerTests : IDisposable
         return Launch(cars);
     }
 
-    private Dictionary<string, int> StoredValues() =>
+    private static Dictionary<string, int> StoredValues() =>
         JsonDocument.Parse(File.ReadAllText(DataFolder.File(SettingsStore.FileName))).RootElement
             .EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
 

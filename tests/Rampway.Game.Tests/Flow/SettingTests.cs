@@ -3,7 +3,7 @@ using Rampway.Game.Flow;
 
 namespace Rampway.Game.Tests.Flow;
 
-public class SettingTests : IDisposable
+public sealed class SettingTests : IDisposable
 {
     private readonly HeadlessRun run = new();
     private readonly TextAsset on = new("on", ""), off = new("off", "");

@@ -17,7 +17,8 @@ public class BonusTilesGenTests : FinishFixture
         SpawnAll(finish);
         IReadOnlyList<FinishTile> tiles = finish.spawnedTiles;
         Assert.Equal(Enumerable.Range(1, 29).Append(150), tiles.Select(t => t.id));
-        Assert.Equal(["1", "2", "29", "150"], new[] { 0, 1, 28, 29 }.Select(i => tiles[i].text!.text));
+        int[] sampled = [0, 1, 28, 29];
+        Assert.Equal(["1", "2", "29", "150"], sampled.Select(i => tiles[i].text!.text));
 
         for (int i = 0; i < 30; i++)
         {

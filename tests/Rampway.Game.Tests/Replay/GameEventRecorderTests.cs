@@ -3,18 +3,11 @@ using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Replay;
 
-public class GameEventRecorderTests : HeadlessTest
+public sealed class GameEventRecorderTests : HeadlessTest
 {
     private readonly GameEventRecorder recorder;
 
     public GameEventRecorderTests() => recorder = new GameObject("Input Recorder").AddComponent<GameEventRecorder>();
-
-    public override void Dispose()
-    {
-        Screen.width = Screen.HeadlessWidth;
-        Screen.height = Screen.HeadlessHeight;
-        base.Dispose();
-    }
 
     private List<string> SerializedLines() => run.logLines.Where(l => l.StartsWith("Serialized events: ", StringComparison.Ordinal)).ToList();
 

@@ -8,7 +8,7 @@ public class InputRecordingSetupTests : HeadlessTest
 {
     private const string SceneName = "ReplaySetupTest";
 
-    public InputRecordingSetupTests() => SceneManager.RegisterScene(SceneName, _ => new GameObject("Game"));
+    public InputRecordingSetupTests() => SceneManager.RegisterScene(SceneName, scene => { _ = new GameObject("Game"); });
 
     private string DataFile(string name) => Path.Combine(dataDir, name);
 

@@ -153,7 +153,7 @@ public class TransformUtilsTests : HeadlessTest
         Assert.True(RandomUtils.dieToss(1));
         Assert.Equal(4, RandomUtils.getRange(4, 4));
         for (int i = 0; i < 50; i++) Assert.InRange(RandomUtils.getRange(0f, 1f), 0f, 1f);
-        Assert.Equal(7, CollectionUtils.random(new[] { 7 }));
+        Assert.Equal(7, CollectionUtils.random<int>([7]));
 
         var m = new Material();
         StandardShaderUtils.ChangeRenderMode(m, StandardShaderUtils.BlendMode.Transparent);

@@ -49,7 +49,7 @@ public class LifecycleTests : HeadlessTest
     {
         var go = new GameObject("a");
         Add(go, "a");
-        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, Recorder.journal);
+        Assert.Equal(["a.Awake", "a.OnEnable"], Recorder.journal);
         Recorder.journal.Clear();
 
         host.Step(3); // 0.05 s: two fixed steps in all
@@ -69,12 +69,12 @@ public class LifecycleTests : HeadlessTest
         go.SetActive(false);
         Recorder r = Add(go, "a");
         host.Step(2);
-        Assert.DoesNotContain(Recorder.journal, s => s.StartsWith("a", StringComparison.Ordinal));
+        Assert.DoesNotContain(Recorder.journal, s => s.StartsWith('a'));
 
         r.enabled = false;
         go.SetActive(true);
         host.Step(2);
-        Assert.Equal(new[] { "a.Awake" }, Recorder.journal.Where(s => s.StartsWith("a", StringComparison.Ordinal)));
+        Assert.Equal(["a.Awake"], Recorder.journal.Where(s => s.StartsWith('a')));
 
         r.enabled = true;
         host.Step(1);
@@ -92,7 +92,7 @@ public class LifecycleTests : HeadlessTest
         host.Step(1);
         Recorder.journal.Clear();
         parent.SetActive(false);
-        Assert.Equal(new[] { "c.OnDisable" }, Recorder.journal);
+        Assert.Equal(["c.OnDisable"], Recorder.journal);
         Assert.False(child.activeInHierarchy);
         Assert.True(child.activeSelf);
         parent.SetActive(true);
@@ -167,7 +167,7 @@ public class LifecycleTests : HeadlessTest
         Add(child, "c");
         Recorder.journal.Clear();
         Object.DestroyImmediate(parent);
-        Assert.Equal(new[] { "p.OnDisable", "c.OnDisable", "c.OnDestroy", "p.OnDestroy" }, Recorder.journal);
+        Assert.Equal(["p.OnDisable", "c.OnDisable", "c.OnDestroy", "p.OnDestroy"], Recorder.journal);
         Assert.True(child.isDestroyed);
     }
 

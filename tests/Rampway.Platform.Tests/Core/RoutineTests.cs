@@ -45,10 +45,10 @@ public class RoutineTests : HeadlessTest
         r.StartCoroutine(r.WaitGame(0.5f));
         r.StartCoroutine(r.WaitReal(0.5f));
         host.StepSeconds(1f);
-        Assert.Equal(new[] { "real" }, r.marks);
+        Assert.Equal(["real"], r.marks);
         Time.timeScale = 1f;
         host.StepSeconds(0.6f);
-        Assert.Equal(new[] { "real", "game" }, r.marks);
+        Assert.Equal(["real", "game"], r.marks);
     }
 
     [Fact]
@@ -56,9 +56,9 @@ public class RoutineTests : HeadlessTest
     {
         var r = new GameObject("r").AddComponent<Runner>();
         r.StartCoroutine(r.Outer());
-        Assert.Equal(new[] { "outer-start" }, r.marks);
+        Assert.Equal(["outer-start"], r.marks);
         host.Step(1);
-        Assert.Equal(new[] { "outer-start", "inner", "outer-end" }, r.marks);
+        Assert.Equal(["outer-start", "inner", "outer-end"], r.marks);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public class RoutineTests : HeadlessTest
         r.StartCoroutine(r.WaitGame(0.1f));
         r.enabled = false;
         host.StepSeconds(0.3f);
-        Assert.Equal(new[] { "game" }, r.marks);
+        Assert.Equal(["game"], r.marks);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class TransformTests : HeadlessTest
         var root = new GameObject("root");
         var a = new GameObject("a", root.transform);
         var b = new GameObject("b", root.transform);
-        new GameObject("deep", b.transform);
+        _ = new GameObject("deep", b.transform);
         Assert.Equal(new[] { a.transform, b.transform }, root.transform.childList);
         b.transform.SetSiblingIndex(0);
         Assert.Same(b.transform, root.transform.GetChild(0));

@@ -28,7 +28,7 @@ public class ContactTests
             Assert.InRange(log.triggerStays, 20, 26);
             Assert.Equal(0, log.collisionEnters);
         }
-        Assert.Equal(new[] { "trigger enter Zone", "trigger exit Zone" }, moverLog.events);
+        Assert.Equal(["trigger enter Zone", "trigger exit Zone"], moverLog.events);
         Assert.Equal(0f, mover.velocity.Y, 4); // nothing pushed
     }
 
@@ -138,7 +138,7 @@ public class ContactTests
         Assert.Equal(1, log.collisionExits);
         f.Steps(100);
         Assert.InRange(body.transform.position.Y, 0.4f, 0.6f);
-        Assert.Equal(new[] { "collision enter Platform", "collision exit Platform", "collision enter Ground" }, log.events);
+        Assert.Equal(["collision enter Platform", "collision exit Platform", "collision enter Ground"], log.events);
     }
 
     [Fact]

@@ -61,14 +61,14 @@ public sealed class CallbackLog : Behaviour
     protected internal override void OnTriggerStay(Collider other) => triggerStays++;
     protected internal override void OnTriggerExit(Collider other) { triggerExits++; events.Add("trigger exit " + other.name); }
 
-    protected internal override void OnCollisionEnter(Collision c)
+    protected internal override void OnCollisionEnter(Collision collision)
     {
         collisionEnters++;
-        events.Add("collision enter " + c.gameObject.name);
-        lastOther = c.gameObject;
-        lastContactCount = c.GetContacts(buffer);
+        events.Add("collision enter " + collision.gameObject.name);
+        lastOther = collision.gameObject;
+        lastContactCount = collision.GetContacts(buffer);
     }
 
-    protected internal override void OnCollisionStay(Collision c) => collisionStays++;
-    protected internal override void OnCollisionExit(Collision c) { collisionExits++; events.Add("collision exit " + c.gameObject.name); }
+    protected internal override void OnCollisionStay(Collision collision) => collisionStays++;
+    protected internal override void OnCollisionExit(Collision collision) { collisionExits++; events.Add("collision exit " + collision.gameObject.name); }
 }

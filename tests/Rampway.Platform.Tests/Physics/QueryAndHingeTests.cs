@@ -60,9 +60,9 @@ public class QueryAndHingeTests
         int mask = LayerMask.GetMask("Walls");
         Assert.True(P.CheckSphere(new Vec3(0, 1.8f, 0), 0.4f, mask, QueryTriggerInteraction.Ignore));
         Assert.False(P.CheckSphere(new Vec3(0, 2.5f, 0), 0.4f, mask, QueryTriggerInteraction.Ignore));
-        Assert.Equal(new[] { "Wall" }, P.OverlapSphere(new Vec3(0, 1, 0), 0.4f, mask, QueryTriggerInteraction.Ignore).Select(c => c.name));
+        Assert.Equal(["Wall"], P.OverlapSphere(new Vec3(0, 1, 0), 0.4f, mask, QueryTriggerInteraction.Ignore).Select(c => c.name));
         Collider[] withTriggers = P.OverlapSphere(new Vec3(0, 1, 0), 0.4f, mask, QueryTriggerInteraction.Collide);
-        Assert.Equal(new[] { "Wall", "Zone" }, withTriggers.Select(c => c.name).Order());
+        Assert.Equal(["Wall", "Zone"], withTriggers.Select(c => c.name).Order());
         Assert.Equal(3, P.OverlapSphere(new Vec3(0, 0.5f, 0), 0.6f, P.AllLayers, QueryTriggerInteraction.Collide).Length);
         var one = new Collider[1];
         Assert.Equal(1, P.OverlapSphereNonAlloc(new Vec3(0, 1, 0), 0.4f, one, mask, QueryTriggerInteraction.Collide));

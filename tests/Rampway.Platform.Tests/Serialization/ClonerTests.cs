@@ -74,7 +74,7 @@ public class ClonerTests : HeadlessTest
         Assert.Same(other, ca.outsideTemplate);
         Assert.NotSame(a.tuning, ca.tuning);
         Assert.NotSame(a.points, ca.points);
-        Assert.Equal(new[] { 3 }, ca.tuning.steps);
+        Assert.Equal([3], ca.tuning.steps);
 
         Assert.Equal(1, ca.awakeCount);
         Assert.Equal(new Vec3(5, 0, 0), ca.positionAtAwake); // Awake sees the final placement

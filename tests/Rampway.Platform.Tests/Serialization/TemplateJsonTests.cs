@@ -5,7 +5,7 @@ public class TemplateJsonTests : HeadlessTest
     public enum Mode { Slow, Fast }
 
     [Serializable]
-    public sealed class Step
+    public sealed class Stair
     {
         public float height;
         public Color tint;
@@ -22,7 +22,7 @@ public class TemplateJsonTests : HeadlessTest
         public Vec3 offset;
         public Quaternion turn = Quaternion.Identity;
         public Color color;
-        public List<Step> steps = new();
+        public List<Stair> steps = new();
         public float[] weights = Array.Empty<float>();
         public Transform? target;
         public Everything? other;
@@ -46,7 +46,7 @@ public class TemplateJsonTests : HeadlessTest
         e.count = 3; e.ratio = 0.25f; e.flag = true; e.label = "hi"; e.mode = Mode.Fast;
         e.size = new Vec2(1, 2); e.offset = new Vec3(4, 5, 6); e.turn = Rotation.Euler(0, 45, 0);
         e.color = new Color(0.1f, 0.2f, 0.3f, 0.4f);
-        e.steps.Add(new Step { height = 2.5f, tint = Color.red });
+        e.steps.Add(new Stair { height = 2.5f, tint = Color.red });
         e.weights = new[] { 1f, 2f };
         e.target = b.transform;
         e.other = b.AddComponent<Everything>();
@@ -76,7 +76,7 @@ public class TemplateJsonTests : HeadlessTest
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.4f), e.color);
         Assert.Equal(2.5f, Assert.Single(e.steps).height);
         Assert.Equal(Color.red, e.steps[0].tint);
-        Assert.Equal(new[] { 1f, 2f }, e.weights);
+        Assert.Equal([1f, 2f], e.weights);
         Assert.Equal(9, e.Hidden);
         Assert.Equal(0, e.notSaved);
         Transform secondRoad = read.transform.GetChild(1);

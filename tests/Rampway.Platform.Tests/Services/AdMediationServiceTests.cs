@@ -1,6 +1,6 @@
 namespace Rampway.Platform.Tests.Services;
 
-public class AdMediationServiceTests : IDisposable
+public sealed class AdMediationServiceTests : IDisposable
 {
     private const string Unit = "unit-1";
     private readonly HeadlessRun run = new();

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Rampway.Platform.Tests.Services;
 
-public class AnalyticsServicesTests : IDisposable
+public sealed class AnalyticsServicesTests : IDisposable
 {
     private readonly HeadlessRun run = new();
 

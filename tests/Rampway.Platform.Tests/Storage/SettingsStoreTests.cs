@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Rampway.Platform.Tests.Storage;
 
-public class SettingsStoreTests : IDisposable
+public sealed class SettingsStoreTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "rampway-settings-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLogSink log = new();
@@ -96,7 +96,8 @@ public class SettingsStoreTests : IDisposable
             File.WriteAllText(file, content);
             _ = new SettingsStore(file);
         }
-        Assert.Equal(contents, new[] { ".corrupt", ".corrupt.1", ".corrupt.2" }.Select(s => File.ReadAllText(file + s)));
+        string[] keptAside = [".corrupt", ".corrupt.1", ".corrupt.2"];
+        Assert.Equal(contents, keptAside.Select(s => File.ReadAllText(file + s)));
     }
 
     /// <summary>Faults that stop every write, for root too, and how each is put right.</summary>

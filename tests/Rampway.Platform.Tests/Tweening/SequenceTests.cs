@@ -31,13 +31,13 @@ public class SequenceTests : HeadlessTest
         host.Step(44);
         Assert.Empty(log);
         host.Step(2);
-        Assert.Equal(new[] { "transparent" }, log);
+        Assert.Equal(["transparent"], log);
         Assert.InRange(m.color.a, 0.8f, 1f);
         host.Step(6);
         Assert.InRange(m.color.a, 0.01f, 0.99f);
         Assert.Equal(m.color.a > 0.5f, t.localScale.X > 0.5f);
         host.Step(10);
-        Assert.Equal(new[] { "transparent", "faded", "destroy", "done" }, log);
+        Assert.Equal(["transparent", "faded", "destroy", "done"], log);
         Assert.Equal(0f, m.color.a);
     }
 

@@ -43,11 +43,4 @@ public abstract class UITest : HeadlessTest
         Input.scripted.ReleaseButton();
         host.Step();
     }
-
-    public override void Dispose()
-    {
-        Screen.width = Screen.HeadlessWidth;
-        Screen.height = Screen.HeadlessHeight;
-        base.Dispose();
-    }
 }

@@ -1,7 +1,7 @@
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.UI.Screens;
 using Rampway.Game.Flow;
-using Rampway.Game.UI.Select;
+using Rampway.Game.UI.CarSelect;
 
 namespace Rampway.Game.Content.Galleries;
 

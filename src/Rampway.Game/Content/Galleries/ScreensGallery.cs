@@ -33,7 +33,7 @@ public static class ScreensGallery
         gm.levelIndex = level;
         gm.carSelectionManager = game.AddComponent<CarSelectionManager>();
         CarTemplates.FillSelection(gm.carSelectionManager);
-        game.AddComponent<Game.UI.Select.CarPictures>();
+        game.AddComponent<Game.UI.CarSelect.CarPictures>();
         game.SetActive(true);
         ScreenTemplates.Assign(gm);
 

@@ -97,7 +97,7 @@ public sealed class FinishTile : Behaviour
         if (level != null && level.finishWithSuccess(id) && lastOne) showFinalShot();
     }
 
-    private void handleBotFinished()
+    private static void handleBotFinished()
     {
         Level? level = TransformUtils.findInScene<Level>(1);
         if (level != null && level.playerCar is Car player && !player.finishLineCrossed) level.finishWithFailureBeatByAI();

@@ -4,7 +4,7 @@ using static Rampway.Game.Tests.Tournament.Names.NameNodes;
 
 namespace Rampway.Game.Tests.Tournament.Names;
 
-public class NameComponentsTests : HeadlessTest
+public sealed class NameComponentsTests : HeadlessTest
 {
     public NameComponentsTests() => NameGenerator.ClearGeneratedNames();
 

@@ -1,4 +1,4 @@
-using Rampway.Game.Content.UI.Select;
+using Rampway.Game.Content.UI.CarSelect;
 using Rampway.Game.UI;
 using Rampway.Game.UI.Hud;
 using Rampway.Game.UI.Kit;

@@ -1,6 +1,6 @@
 using Rampway.Game.Flow;
 
-namespace Rampway.Game.UI.Select;
+namespace Rampway.Game.UI.CarSelect;
 
 /// <summary>
 /// Gives the car collection on the same object a picture and an outline picture of every car, rendered from the

@@ -1,6 +1,6 @@
 using Rampway.Game.Util;
 
-namespace Rampway.Game.UI.Select;
+namespace Rampway.Game.UI.CarSelect;
 
 /// <summary>
 /// Photographs a car template off screen: a still copy of its meshes (no behaviours, no physics) on a stage far

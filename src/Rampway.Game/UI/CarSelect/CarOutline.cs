@@ -1,4 +1,4 @@
-namespace Rampway.Game.UI.Select;
+namespace Rampway.Game.UI.CarSelect;
 
 /// <summary>
 /// The outline picture of a car picture: the car's shape as a see-through white silhouette inside an opaque white

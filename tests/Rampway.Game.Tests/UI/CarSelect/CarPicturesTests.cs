@@ -1,10 +1,10 @@
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Flow;
-using Rampway.Game.UI.Select;
+using Rampway.Game.UI.CarSelect;
 using Rampway.Platform.Tests;
 using Rampway.Platform.Tests.Rendering;
 
-namespace Rampway.Game.Tests.UI.Select;
+namespace Rampway.Game.Tests.UI.CarSelect;
 
 public class CarOutlineTests
 {

@@ -1,10 +1,10 @@
 using Rampway.Game.Content.UI.Hud;
 using Rampway.Game.UI.Kit;
 using Rampway.Game.UI.Screens;
-using Rampway.Game.UI.Select;
+using Rampway.Game.UI.CarSelect;
 using static Rampway.Game.UI.Kit.ScreenKit;
 
-namespace Rampway.Game.Content.UI.Select;
+namespace Rampway.Game.Content.UI.CarSelect;
 
 /// <summary>
 /// The car selection screen: a grid of one box per player car, three to a row, under the "GARAGE" title, and

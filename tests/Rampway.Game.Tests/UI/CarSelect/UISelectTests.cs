@@ -1,9 +1,9 @@
 using Rampway.Game.Content;
 using Rampway.Game.Content.UI.Hud;
 using Rampway.Game.Tests.UI.Screens;
-using Rampway.Game.UI.Select;
+using Rampway.Game.UI.CarSelect;
 
-namespace Rampway.Game.Tests.UI.Select;
+namespace Rampway.Game.Tests.UI.CarSelect;
 
 public class UISelectTests : ScreenTest
 {

@@ -1,7 +1,7 @@
 using Rampway.Game.Flow;
 using Rampway.Game.Util;
 
-namespace Rampway.Game.UI.Select;
+namespace Rampway.Game.UI.CarSelect;
 
 /// <summary>
 /// The car selection screen: one box per car number. Tapping an unlocked car's box selects it at once; locked
