@@ -116,6 +116,8 @@ internal sealed class CommandLine
     {
         if (root.GetResult(record) != null && root.GetResult(replay) != null)
             root.AddError("--record and --replay cannot be used together");
+        if (root.GetValue(autoplay) && root.GetResult(replay) != null)
+            root.AddError("--autoplay and --replay cannot be used together: the replay drives the car");
         if (root.GetResult(screenshot) != null && root.GetValue(headless))
             root.AddError("--screenshot needs a window: leave out --headless");
     }

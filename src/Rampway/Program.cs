@@ -15,7 +15,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        ParseResult parsed = new CommandLine(Run).Parse(args);
+        var errors = new FatalErrors();
+        ParseResult parsed = new CommandLine(o => Run(o, errors)).Parse(args);
         if (parsed.Errors.Count > 0)
         {
             // The errors, any "did you mean" and the usage, all on standard error.
@@ -28,14 +29,14 @@ internal static class Program
         }
         catch (Exception e)
         {
-            Log.exception(e);
-            Console.Error.WriteLine("rampway: " + e.Message);
+            errors.report(e);
             return ExitFailure;
         }
     }
 
-    private static int Run(RunOptions o)
+    private static int Run(RunOptions o, FatalErrors errors)
     {
+        errors.verbose = o.verbose;
         if (o.command == "levels build") return LevelsBuildCommand.Run(o.check, Console.Out);
         if (o.command == "levels validate")
         {
@@ -43,27 +44,35 @@ internal static class Program
             return passed ? ExitSuccess : ExitFailure;
         }
         DataFolder.path = DataFolder.Resolve(o.dataDir);
+        string logFile = DataFolder.File("rampway.log");
         InputRecordingSetup? recording = InputRecordingSetup.fromFiles(o.record, o.replay);
+        if (o.screenshot != null) OutputFile.checkWritable(o.screenshot, "screenshot");
         using GameHost host = o.headless ? new HeadlessHost() : new WindowHost();
-        Log.AddSink(new StderrLogSink());
-        Log.AddSink(new FileLogSink(DataFolder.File("rampway.log")));
+        errors.showLiveLog();
+        Log.AddSink(new FileLogSink(logFile));
         if (o.seed is int seed) Random.FixSeed(seed);
         SettingsStore.current = new SettingsStore(DataFolder.File(SettingsStore.FileName));
 
         GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose });
         recording?.install(GameContent.MainScene);
         if (o.autoplay) AutoPlay.installInto(GameContent.MainScene);
-        if (o.exitOnOutcome)
+        LevelOutcome? broken = null;
+        GameManager.outcomeDecided += outcome =>
         {
-            GameManager.outcomeDecided += outcome =>
+            bool ends = o.exitOnOutcome || o.headless && outcome.outcome == LevelOutcome.Broken;
+            if (o.exitOnOutcome) Console.WriteLine(JsonSerializer.Serialize(outcome));
+            if (outcome.outcome == LevelOutcome.Broken && ends)
             {
-                Console.WriteLine(JsonSerializer.Serialize(outcome));
-                host.Quit();
-            };
-        }
+                broken = outcome;
+                errors.muteLiveLog();
+            }
+            if (ends) host.Quit();
+        };
         SceneManager.LoadSceneNow(o.scene ?? GameContent.BootScene);
         if (host is WindowHost window) window.Run(o.frames, o.screenshot);
         else host.Run(o.frames);
-        return ExitSuccess;
+        if (broken == null) return ExitSuccess;
+        FatalErrors.tell(broken.reason);
+        return ExitFailure;
     }
 }

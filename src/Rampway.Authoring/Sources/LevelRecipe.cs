@@ -28,10 +28,13 @@ public sealed record LevelRecipe(
 
     public const string FileName = "recipe.json";
 
+    // A key written twice is refused, not settled by whichever copy a reader happens to keep.
+    private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
+
     public static LevelRecipe parse(string json, string file)
     {
         JsonObject root;
-        try { root = JsonNode.Parse(json) as JsonObject ?? throw fail(file, "", "the recipe must be a JSON object"); }
+        try { root = JsonNode.Parse(json, documentOptions: StrictJson) as JsonObject ?? throw fail(file, "", "the recipe must be a JSON object"); }
         catch (JsonException e) { throw fail(file, "", "malformed JSON: " + e.Message); }
         var r = new Reader(file);
         r.allowOnly(root, "", "title", "grass", "sky", "layers", "roads", "tutorialAt");
@@ -118,8 +121,12 @@ public sealed record LevelRecipe(
             return n is JsonValue v && v.TryGetValue(out string? s) ? s : throw fail(file, join(at, key), "expected text");
         }
 
-        public float readNumber(JsonNode? n, string at) =>
-            n is JsonValue v && v.TryGetValue(out double d) && double.IsFinite(d) ? (float)d : throw fail(file, at, "expected a number");
+        public float readNumber(JsonNode? n, string at)
+        {
+            if (n is not JsonValue v || !v.TryGetValue(out double d) || !double.IsFinite(d)) throw fail(file, at, "expected a number");
+            float f = (float)d;
+            return float.IsFinite(f) ? f : throw fail(file, at, $"{d.ToString(CultureInfo.InvariantCulture)} is out of range");
+        }
 
         public Color readColour(JsonNode? n, string at)
         {

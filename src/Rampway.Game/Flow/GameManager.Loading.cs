@@ -53,7 +53,15 @@ public sealed partial class GameManager
         if (level != null) throw new InvalidOperationException("Attempting to load a level while one is already loaded");
         int number = templateNumberOf(levelIndex);
         string path = levelTemplatePath(number);
-        Level? template = Resources.Load<GameObject>(path)?.GetComponent<Level>();
+        Level? template;
+        try { template = Resources.Load<GameObject>(path)?.GetComponent<Level>(); }
+        catch (TemplateFormatException e)
+        {
+            // A broken file is a build fault: falling back to another level would only hide it.
+            fallbackTried = false;
+            showLevelError(e);
+            return;
+        }
         if (template == null)
         {
             Log.info("Level not found: " + levelIndex);
@@ -61,7 +69,7 @@ public sealed partial class GameManager
             {
                 // The fallback is missing too: say so instead of retrying for ever.
                 fallbackTried = false;
-                showLevelError(path);
+                showLevelError(new InvalidOperationException("Level template not found: " + path));
                 return;
             }
             fallbackTried = true;
@@ -83,14 +91,15 @@ public sealed partial class GameManager
         issueLevelStartedAnalyticsEvent();
     }
 
-    private void showLevelError(string missingPath)
+    /// <summary>The level-error screen with the fault's message, and a "broken" outcome (a headless run ends on it).</summary>
+    private void showLevelError(Exception fault)
     {
-        string message = "Level template not found: " + missingPath;
-        Log.exception(new InvalidOperationException(message));
+        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, templateNumberOf(levelIndex), LevelOutcome.Broken, fault.Message, 0, 0, 0, 0f));
+        Log.exception(fault);
         if (levelErrorUiTemplate == null) return;
         ui = Instantiate(levelErrorUiTemplate);
         Text? text = Util.TransformUtils.find<Text>(ui.transform, "Message", 5);
-        if (text != null) text.text = message;
+        if (text != null) text.text = fault.Message;
     }
 
     // ---- progression events ----

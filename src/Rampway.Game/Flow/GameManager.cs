@@ -18,7 +18,10 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
 
     public static GameManager? Instance { get; private set; }
 
-    /// <summary>Raised when a level's outcome is decided (tools that run the game by themselves listen).</summary>
+    /// <summary>
+    /// Raised when a level's outcome is decided (tools that run the game by themselves listen), "broken" included:
+    /// that one is raised before the fault is logged, so a listener that ends the run can choose where it is told.
+    /// </summary>
     public static event Action<LevelOutcome>? outcomeDecided;
 
     public UIManager? gameStartUiTemplate;
@@ -30,7 +33,7 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     public UIManager? tutorialUiTemplate;
     public UIManager? carSelectionUiTemplate;
     public UIManager? rewardUiTemplate;
-    /// <summary>Shown when neither the level's template nor the fallback's exists; its "Message" text names the missing one.</summary>
+    /// <summary>Shown when a level cannot be played (its template cannot be read, or neither it nor the fallback's exists); its "Message" text says why.</summary>
     public UIManager? levelErrorUiTemplate;
 
     public UIManager? ui;
@@ -156,7 +159,7 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     }
 
     private void reportOutcome(bool won, string? reason) =>
-        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, templateNumberOf(levelIndex), won ? "completed" : "failed", reason ?? "",
+        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, templateNumberOf(levelIndex), won ? LevelOutcome.Completed : LevelOutcome.Failed, reason ?? "",
             won && level != null ? level.coinsMultiplier : 0, level?.coins ?? 0, level?.playerCar?.inputProvider?.ticks ?? 0,
             level != null ? Time.time - level.startTime : 0f));
 

@@ -1,8 +1,15 @@
 namespace Rampway.Game.Flow;
 
 /// <summary>
-/// How a level ended, as self-playing runs report it: the level number and the template it played, "completed"
-/// or "failed" with the reason ("Died", "AI"; empty when completed), the finish tile reached, the coins, the
-/// physics ticks the player's car drove and the game seconds since play started.
+/// How a level ended, as self-playing runs report it: the level number and the template it played, the outcome
+/// with its reason ("failed": "Died", "AI"; "broken": why the level cannot be played; empty when completed), the
+/// finish tile reached, the coins, the physics ticks the player's car drove and the game seconds since play started.
 /// </summary>
-public sealed record LevelOutcome(int level, int template, string outcome, string reason, int tile, int coins, int ticks, float gameSeconds);
+public sealed record LevelOutcome(int level, int template, string outcome, string reason, int tile, int coins, int ticks, float gameSeconds)
+{
+    public const string Completed = "completed";
+    public const string Failed = "failed";
+
+    /// <summary>The level's template is missing or cannot be read: nothing was played.</summary>
+    public const string Broken = "broken";
+}

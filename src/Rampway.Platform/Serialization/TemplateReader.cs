@@ -9,6 +9,9 @@ namespace Rampway.Platform;
 /// </summary>
 public static class TemplateReader
 {
+    // A key written twice is a fault of the file, not a choice between its copies.
+    private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
+
     public static GameObject ReadFile(string file, string? displayName = null)
     {
         string text;
@@ -20,7 +23,7 @@ public static class TemplateReader
     public static GameObject Read(string json, string fileName)
     {
         JsonNode? doc;
-        try { doc = JsonNode.Parse(json); }
+        try { doc = JsonNode.Parse(json, documentOptions: StrictJson); }
         catch (JsonException e) { throw new TemplateFormatException(fileName, "", null, "malformed JSON: " + e.Message, e); }
         if (doc is not JsonObject rootNode) throw new TemplateFormatException(fileName, "", null, "the top level must be a node object");
 

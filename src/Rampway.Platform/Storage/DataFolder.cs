@@ -16,7 +16,12 @@ public static class DataFolder
         get
         {
             pathValue ??= Resolve(null);
-            Directory.CreateDirectory(pathValue);
+            if (System.IO.File.Exists(pathValue)) throw new IOException($"The data folder {pathValue} is a file, not a folder");
+            try { Directory.CreateDirectory(pathValue); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"The data folder {pathValue} cannot be made: {e.Message}", e);
+            }
             return pathValue;
         }
         set => pathValue = Path.GetFullPath(value);

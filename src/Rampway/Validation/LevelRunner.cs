@@ -49,28 +49,29 @@ internal sealed class LevelRunner(ProgramCommand program, int frameCap, TimeSpan
     }
 
     /// <summary>
-    /// What a finished child's exit code and output mean. Exit 0 without an outcome line is the frame cap; a non-zero
-    /// exit, an unreadable line or an outcome for another level is a crash, with the last error line as its detail.
+    /// What a finished child's exit code and output mean. A "broken" outcome is a level that cannot be played, whatever
+    /// the exit code; otherwise exit 0 without an outcome line is the frame cap, and a non-zero exit, an unreadable line
+    /// or an outcome for another level is a crash, with the last error line as its detail.
     /// </summary>
     public static RunResult Read(int level, int seed, int exitCode, string stdout, string stderr)
     {
-        if (exitCode != 0) return Crashed(level, seed, $"exit {exitCode}: {LastLine(stderr)}");
         string line = LastLine(stdout);
+        LevelOutcome? outcome = Outcome(line);
+        if (outcome?.outcome == LevelOutcome.Broken) return new RunResult(level, seed, false, RunResult.Broken, 0, null, outcome.reason);
+        if (exitCode != 0) return Crashed(level, seed, $"exit {exitCode}: {LastLine(stderr)}");
         if (line.Length == 0) return new RunResult(level, seed, false, RunResult.Timeout, 0, null, "reached the frame cap");
-        LevelOutcome? outcome;
-        try
-        {
-            outcome = JsonSerializer.Deserialize<LevelOutcome>(line);
-        }
-        catch (JsonException)
-        {
-            outcome = null;
-        }
-        if (outcome == null || outcome.outcome is not ("completed" or "failed")) return Crashed(level, seed, $"unreadable outcome: {line}");
+        if (outcome == null || outcome.outcome is not (LevelOutcome.Completed or LevelOutcome.Failed)) return Crashed(level, seed, $"unreadable outcome: {line}");
         if (outcome.level != level) return Crashed(level, seed, $"played level {outcome.level} instead");
-        bool won = outcome.outcome == "completed";
+        bool won = outcome.outcome == LevelOutcome.Completed;
         string reason = won ? "" : outcome.reason.Length > 0 ? outcome.reason : outcome.outcome;
         return new RunResult(level, seed, won, reason, outcome.tile, outcome.gameSeconds);
+    }
+
+    private static LevelOutcome? Outcome(string line)
+    {
+        if (line.Length == 0) return null;
+        try { return JsonSerializer.Deserialize<LevelOutcome>(line); }
+        catch (JsonException) { return null; }
     }
 
     private static RunResult Crashed(int level, int seed, string detail) =>

@@ -103,6 +103,9 @@ public sealed class LevelBuildTests : HeadlessTest
         { LevelSourceFolder.Recipe.Replace("\"title\"", "\"titel\""), goodCourse, "\"titel\": unknown field" },
         { LevelSourceFolder.Recipe.Replace("course.png", "../course.png"), goodCourse, "a texture is a file name in the level's folder" },
         { "{ not json", goodCourse, "malformed JSON" },
+        { LevelSourceFolder.Recipe.Replace("\"title\": \"Test\"", "\"title\": \"Test\", \"title\": \"Again\""), goodCourse, "malformed JSON: Duplicate property 'title'" },
+        { LevelSourceFolder.Recipe.Replace("\"car\": \"player\"", "\"car\": \"player\", \"x\": 1e300"), goodCourse, "\"roads[0].x\": 1E+300 is out of range" },
+        { LevelSourceFolder.Recipe.Replace("\"title\"", "\"tutorialAt\": -1e39, \"title\""), goodCourse, "\"tutorialAt\": -1E+39 is out of range" },
         { LevelSourceFolder.Recipe.Replace("\"car\": \"player\"", "\"car\": \"player\", \"path\": [[0, -10], [0, 30]]"), goodCourse, "its first point is [0, 0]" },
     };
 

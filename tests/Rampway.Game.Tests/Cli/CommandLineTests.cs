@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Reflection;
 using Rampway.Game.Content;
+using Rampway.Game.Flow;
 
 namespace Rampway.Game.Tests.Cli;
 
@@ -60,6 +61,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("levels")]
     [InlineData("levels", "destroy")]
     [InlineData("--record", "a", "--replay", "b")]
+    [InlineData("--autoplay", "--replay", "b")]
     [InlineData("--screenshot", "s.png", "--headless")]
     [InlineData("--levels", "1-3")]
     [InlineData("levels", "build", "--seeds", "2")]
@@ -87,6 +89,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(2, "'car-showroom'", "--scene", "nope")]
     [InlineData(2, "--data-dir needs a folder", "--data-dir", "")]
     [InlineData(2, "--record and --replay cannot be used together", "--record", "a", "--replay", "b")]
+    [InlineData(2, "--autoplay and --replay cannot be used together", "--headless", "--autoplay", "--replay", "b")]
     [InlineData(1, "rampway: cannot replay", "--headless", "--frames", "1", "--replay", "no-such-recording.json")]
     public void AnswersOnTheRightStreamWithTheRightExitCode(int exitCode, string fragment, params string[] args)
     {
@@ -103,6 +106,54 @@ public sealed class CommandLineTests : IDisposable
             Assert.Equal("", stdout);
         }
         if (exitCode == 2) Assert.Contains("Usage:", stderr);
+    }
+
+    /// <summary>"{file}" in an argument stands for a plain file in the data folder (where a folder is expected).</summary>
+    [Theory]
+    [InlineData("is a file, not a folder", "--headless", "--frames", "1", "--data-dir", "{file}")]
+    [InlineData("cannot be made", "--headless", "--frames", "1", "--data-dir", "{file}/data")]
+    [InlineData("cannot record to {file}/r.json", "--headless", "--frames", "1", "--record", "{file}/r.json")]
+    [InlineData("cannot save the screenshot to {file}/s.png", "--frames", "1", "--screenshot", "{file}/s.png")]
+    [InlineData("cannot save the screenshot to {dir}: it is a folder", "--frames", "1", "--screenshot", "{dir}")]
+    public void AStartUpErrorIsOneLineNamingTheProblemBeforeAnythingRuns(string fragment, params string[] args)
+    {
+        string file = Path.Combine(dataDir, "a-file");
+        File.WriteAllText(file, "");
+        string Fill(string text) => text.Replace("{file}", file).Replace("{dir}", dataDir);
+        (int exit, string stdout, string stderr) = BuiltProgram.Run(dataDir, args.Select(Fill).ToArray());
+        Assert.Equal((1, ""), (exit, stdout));
+        Assert.StartsWith("rampway: ", stderr);
+        Assert.Contains(Fill(fragment), stderr);
+        Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal([file], Directory.GetFileSystemEntries(dataDir));
+    }
+
+    [Theory]
+    [InlineData("DISPLAY")]
+    [InlineData("DISPLAY", "WAYLAND_DISPLAY")]
+    public void WithoutADisplayTheWindowRefusesInOneLine(params string[] unset)
+    {
+        (int exit, string stdout, string stderr) = BuiltProgram.Run(BuiltProgram.command, dataDir,
+            info => { foreach (string name in unset) info.Environment.Remove(name); }, "--frames", "1");
+        Assert.Equal((1, "", "rampway: No display: DISPLAY is not set, so the window cannot be opened (--headless plays without one)"),
+            (exit, stdout, stderr.Trim()));
+    }
+
+    [Fact]
+    public void AHeadlessRunOnABrokenTemplateEndsWithItsMessage()
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(dataDir, "program")).FullName;
+        string data = Directory.CreateDirectory(Path.Combine(dataDir, "data")).FullName;
+        var program = BuiltProgram.WithLevelTemplate(folder, 2, """{"name": "Level 2", "components": [{"type": "NoSuchThing"}]}""");
+        (int exit, string stdout, string stderr) = BuiltProgram.Run(program, data, _ => { },
+            "--headless", "--autoplay", "--exit-on-outcome", "--level", "2", "--frames", "600");
+        string template = Path.Combine(folder, "content", "Resources", "Levels", "2", "Level.json");
+        string message = $"{template}: node \"Level 2\", field \"type\": unknown component type \"NoSuchThing\"";
+        Assert.Equal(1, exit);
+        Assert.Equal(new LevelOutcome(2, 2, LevelOutcome.Broken, message, 0, 0, 0, 0f), System.Text.Json.JsonSerializer.Deserialize<LevelOutcome>(stdout));
+        Assert.Equal("rampway: " + message, stderr.Trim().Split('\n')[^1]);
+        Assert.DoesNotContain("   at ", stderr);
+        Assert.Contains("   at ", File.ReadAllText(Path.Combine(data, "rampway.log")));
     }
 
     [Fact]

@@ -70,6 +70,39 @@ public class GameManagerTests : HeadlessTest
         Assert.Equal("Level template not found: Levels/5/Level", gm.ui.GetComponentInChildren<Text>()!.text);
     }
 
+    [Theory]
+    [InlineData("""{"name": "Level 1", "compo""", "malformed JSON")]
+    [InlineData("""{"name": "Level 1", "layer": "two"}""", "field \"layer\"")]
+    [InlineData("""{"name": "Level 1", "name": "Level 2"}""", "Duplicate property 'name'")]
+    [InlineData("""{"name": "Level 1", "components": [{"type": "NoSuchThing"}]}""", "unknown component type \"NoSuchThing\"")]
+    [InlineData("""{"name": "Level 1", "components": [{"type": "Level", "fields": {"descriptor": {"ref": "Nowhere", "component": "LevelDescriptor"}}}]}""",
+        "no object at \"Nowhere\"")]
+    public void ATemplateThatCannotBeReadShowsTheErrorScreenWithItsMessage(string template, string problem)
+    {
+        run.HideContentFiles();
+        string file = Path.Combine(Resources.contentRoot, "Levels", "1", "Level.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, template);
+        var outcomes = new List<LevelOutcome>();
+        GameManager.outcomeDecided += outcomes.Add;
+        try
+        {
+            GameManager gm = FlowScene.Build([]);
+            FlowScene.SettleTransition(host);
+            Assert.Null(gm.level);
+            Assert.Equal("LevelError", gm.ui!.name);
+            string message = gm.ui.GetComponentInChildren<Text>()!.text;
+            Assert.StartsWith(file + ": ", message);
+            Assert.Contains(problem, message);
+            Assert.Equal(new LevelOutcome(1, 1, LevelOutcome.Broken, message, 0, 0, 0, 0f), Assert.Single(outcomes));
+            Assert.Equal(0, run.Count("Level not found: 1"));
+        }
+        finally
+        {
+            GameManager.outcomeDecided -= outcomes.Add;
+        }
+    }
+
     [Fact]
     public void ThirdFailureInARowAlsoReportsExcessiveFailures()
     {

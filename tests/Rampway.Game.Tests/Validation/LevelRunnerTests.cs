@@ -23,7 +23,11 @@ public class LevelRunnerTests
     [InlineData(0, "{not json", "", RunResult.Crash, "unreadable outcome: {not json")]
     [InlineData(0, """{"level":3,"outcome":"paused"}""", "", RunResult.Crash, """unreadable outcome: {"level":3,"outcome":"paused"}""")]
     [InlineData(0, """{"level":5,"template":5,"outcome":"completed","reason":"","tile":3,"coins":0,"ticks":1,"gameSeconds":1}""", "", RunResult.Crash, "played level 5 instead")]
-    public void RunsThatDecideNothingAreTimeoutsOrCrashes(int exitCode, string stdout, string stderr, string reason, string detail)
+    [InlineData(1, """{"level":3,"template":3,"outcome":"broken","reason":"Level.json: malformed JSON","tile":0,"coins":0,"ticks":0,"gameSeconds":0}""",
+        "rampway: Level.json: malformed JSON\n", RunResult.Broken, "Level.json: malformed JSON")]
+    [InlineData(1, """{"level":5,"template":5,"outcome":"broken","reason":"Level template not found: Levels/5/Level","tile":0,"coins":0,"ticks":0,"gameSeconds":0}""",
+        "", RunResult.Broken, "Level template not found: Levels/5/Level")]
+    public void RunsThatDecideNothingAreTimeoutsCrashesOrBrokenLevels(int exitCode, string stdout, string stderr, string reason, string detail)
     {
         RunResult r = LevelRunner.Read(3, 1, exitCode, stdout, stderr);
         Assert.Equal((false, reason, detail, (float?)null), (r.won, r.reason, r.detail, r.gameSeconds));

@@ -22,6 +22,9 @@ internal static partial class RaylibWindow
     /// </summary>
     public static void Open(int width, int height, string title)
     {
+        // Without an X display the window library fails to start and Raylib goes on regardless, into a crash.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("No display: DISPLAY is not set, so the window cannot be opened (--headless plays without one)");
         if (!HoldDisplay()) throw new InvalidOperationException($"The display {Environment.GetEnvironmentVariable("DISPLAY")} does not answer: the window cannot be opened");
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
@@ -30,7 +33,7 @@ internal static partial class RaylibWindow
     private static bool HoldDisplay()
     {
         if (heldDisplay != IntPtr.Zero) return true;
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        if (!OperatingSystem.IsLinux()) return true;
         for (int attempt = 1; attempt <= DisplayAttempts; attempt++)
         {
             try

@@ -9,7 +9,7 @@ internal static class LevelErrorScreenTemplate
 {
     public const string MessageName = "Message";
 
-    /// <summary>Its "Message" text is written by the game manager with the template that is missing.</summary>
+    /// <summary>Its "Message" text is written by the game manager with why the level cannot be played.</summary>
     public static GameObject Build()
     {
         GameObject root = Root("Level Error Screen");
