@@ -10,6 +10,9 @@ namespace Rampway.Authoring;
 /// </summary>
 public sealed partial class LevelGenerator : Behaviour
 {
+    /// <summary>Longest stretch between two points of a <see cref="roadLine"/>, so that the line follows a curved road.</summary>
+    private const float MaxRoadLineStep = 2f;
+
     public List<Texture2D> textures = new();
     public List<LevelGeneratorPlugin> plugins = new();
     public string generatedObjectTag = "LevelGenerator";
@@ -63,5 +66,17 @@ public sealed partial class LevelGenerator : Behaviour
         if (orientationTransformer == null) return (pathPosition, rotation);
         Quaternion worldRotation = orientationTransformer.transformRotation(pathPosition, rotation);
         return (orientationTransformer.transformPosition(pathPosition), worldRotation);
+    }
+
+    /// <summary>
+    /// World points of a line along the road at <paramref name="height"/>, from distance <paramref name="from"/> over
+    /// <paramref name="length"/> (path space), at most two units apart so that they follow the road's curve.
+    /// </summary>
+    public List<Vec3> roadLine(float height, float from, float length)
+    {
+        int steps = System.Math.Max(1, (int)MathF.Ceiling(length / MaxRoadLineStep));
+        var points = new List<Vec3>(steps + 1);
+        for (int i = 0; i <= steps; i++) points.Add(toWorld(new Vec3(0f, height, from + length * i / steps), Quaternion.Identity).position);
+        return points;
     }
 }

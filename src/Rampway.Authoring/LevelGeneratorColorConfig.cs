@@ -17,6 +17,16 @@ public sealed class LevelGeneratorColorConfig : Behaviour
     public Color fanColor;
     public Color bridgeColor;
     public Color ringColor;
+    public Color fallingBridgeColor;
+    public Color bouncyObstacleColor;
+    public Color wallColor;
+    public Color forceZoneColor;
+    public Color forwardForceBreakerColor;
+    public Color freeRotationZoneColor;
+    public Color boostArrowsColor;
+    public Color coinColor;
+    public Color diamondPathColor;
+    public Color touchControlGuideColor;
 
     /// <summary>List membership: some entry has exactly equal red, green, blue and alpha.</summary>
     public static bool isInList(Color color, List<Color> list)

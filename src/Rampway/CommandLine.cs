@@ -22,7 +22,7 @@ internal sealed record RunOptions
     public bool verbose { get; init; }
     public string? scene { get; init; }
 
-    /// <summary>An authoring command ("levels build", "levels validate") instead of play.</summary>
+    /// <summary>An authoring command ("levels build", "levels restamp", "levels validate") instead of play.</summary>
     public string? command { get; init; }
     public bool check { get; init; }
 
@@ -37,7 +37,7 @@ internal sealed record RunOptions
 internal sealed class UsageException(string message) : Exception(message);
 
 /// <summary>
-/// The command tree: play (the root command), <c>levels build</c> and <c>levels validate</c>. Help, version,
+/// The command tree: play (the root command), <c>levels build</c>, <c>levels restamp</c> and <c>levels validate</c>. Help, version,
 /// typo suggestions and usage errors come from System.CommandLine; each command's action hands its
 /// <see cref="RunOptions"/> to the program.
 /// </summary>
@@ -80,6 +80,9 @@ internal sealed class CommandLine
         var build = new Command("build", "Level sources (content/levels) → level templates") { check };
         build.SetAction(p => run(new RunOptions { command = "levels build", check = p.GetValue(check) }));
 
+        var restamp = new Command("restamp", "Write the legend into column 0 of every level source's textures");
+        restamp.SetAction(p => run(new RunOptions { command = "levels restamp" }));
+
         var validate = new Command("validate",
             "Autoplay levels headless over seeds 1..N and print a table; exit 1 when a level is won in fewer than half of its seeds")
         {
@@ -87,7 +90,7 @@ internal sealed class CommandLine
         };
         validate.SetAction(p => run(new RunOptions { command = "levels validate", levels = p.GetValue(levels), seeds = p.GetValue(seeds) }));
 
-        root.Add(new Command("levels", "Authoring commands for the levels") { build, validate });
+        root.Add(new Command("levels", "Authoring commands for the levels") { build, restamp, validate });
     }
 
     // File names are taken as written: a replay or screenshot called "@x" is a file, not a list of arguments.

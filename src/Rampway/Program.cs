@@ -38,6 +38,7 @@ internal static class Program
     {
         errors.verbose = o.verbose;
         if (o.command == "levels build") return LevelsBuildCommand.Run(o.check, Console.Out);
+        if (o.command == "levels restamp") return LevelsRestampCommand.Run(Console.Out);
         if (o.command == "levels validate")
         {
             bool passed = LevelValidation.Run(o.levels ?? LevelList.Parse(LevelList.Default), o.seeds ?? LevelValidation.DefaultSeeds);

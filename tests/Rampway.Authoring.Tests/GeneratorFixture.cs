@@ -27,6 +27,9 @@ public abstract class GeneratorFixture : HeadlessTest
     protected static readonly Color Fan = new(0.5f, 0.5f, 0.5f);
     protected static readonly Color Spring = new(0f, 0.5f, 0f);
     protected static readonly Color Balance = new(0f, 0.8f, 1f);
+    protected static readonly Color Ground2 = new(0f, 0.7f, 0.3f);
+    protected static readonly Color Red = new(0.8f, 0.1f, 0.1f);
+    protected static readonly Color BridgeColor = new(0.4f, 0.2f, 0.1f);
 
     protected readonly GameObject root;
     protected readonly LevelGenerator generator;
@@ -43,6 +46,9 @@ public abstract class GeneratorFixture : HeadlessTest
             generator = root.AddComponent<LevelGenerator>();
             LevelGeneratorColorConfig colors = root.AddComponent<LevelGeneratorColorConfig>();
             colors.groundPlatforms.Add(Ground);
+            colors.groundPlatforms.Add(Ground2);
+            colors.redObstacleColor = Red;
+            colors.bridgeColor = BridgeColor;
             colors.crumblingColor = Crumbling;
             colors.carColor = CarColor;
             colors.collectibleStackColor = Collectible;

@@ -9,13 +9,13 @@ namespace Rampway.Authoring.Plugins;
 /// </summary>
 public sealed class PlatformLevelGeneratorPlugin : LevelGeneratorPlugin
 {
-    /// <summary>Longest stretch of the road between two of its path points, so that it follows a curved road.</summary>
-    private const float MaxPathStep = 2f;
-
     /// <summary>Distance between two collectibles placed by <see cref="autoGenerateCollectibles"/>.</summary>
     private const float CollectibleSpacing = 3f;
 
     private const int RoadSearchDepth = 2;
+
+    /// <summary>Gap left between the inner corners of two slab segments at a bend.</summary>
+    private const float JointClearance = 0.02f;
 
     public GameObject? floatingPlatformTemplate;
     public GameObject? crumblingPlatformTemplate;
@@ -84,7 +84,7 @@ public sealed class PlatformLevelGeneratorPlugin : LevelGeneratorPlugin
     {
         if (!enableCrumbling && template == crumblingPlatformTemplate && floatingPlatformTemplate != null) template = floatingPlatformTemplate;
         GameObject platform = levelGenerator.SpawnTemplate(template, context, true);
-        List<Vec3> road = roadPoints(levelGenerator, bounds);
+        List<Vec3> road = levelGenerator.roadLine(bounds.max.Y, bounds.min.X, bounds.size.X);
         platform.transform.SetPositionAndRotation(road[0], Quaternion.Identity);
 
         PathComponent path = TransformUtils.find<PathComponent>(platform.transform, RoadSearchDepth, true)
@@ -98,36 +98,75 @@ public sealed class PlatformLevelGeneratorPlugin : LevelGeneratorPlugin
         if (platformComponent != null) platformComponent.height = bounds.max.Y - thickness * 0.5f - bounds.min.Y;
 
         if (TransformUtils.find<DestructibleBody>(platform.transform, RoadSearchDepth, true) is DestructibleBody slab)
-            fitSlab(slab.transform, road[0], road[^1], path.transform);
+            fitSlab(slab, road, path.transform);
         if (autoGenerateCollectibles) addCollectibles(platform, bounds.size.X, context);
         return platform;
     }
 
-    /// <summary>World points of the road top from the box's left edge to its right edge, at most <see cref="MaxPathStep"/> apart.</summary>
-    private static List<Vec3> roadPoints(LevelGenerator levelGenerator, Bounds bounds)
+    /// <summary>
+    /// Fits the crumbling slab under the road (<paramref name="localRoad"/>, local to <paramref name="road"/>): along
+    /// the straight line from its first point to its last on a straight road; on a curved one in segments, one per
+    /// stretch of the road, each ending short of its neighbours so that no two overlap on the inside of the bend.
+    /// The slab keeps its depth below the road and the margin by which the template's slab falls short of its road.
+    /// </summary>
+    private static void fitSlab(DestructibleBody slab, List<Vec3> localRoad, Transform road)
     {
-        float from = bounds.min.X, length = bounds.size.X;
-        int steps = System.Math.Max(1, (int)MathF.Ceiling(length / MaxPathStep));
-        var points = new List<Vec3>(steps + 1);
-        for (int i = 0; i <= steps; i++)
-            points.Add(levelGenerator.toWorld(new Vec3(0f, bounds.max.Y, from + length * i / steps), Quaternion.Identity).position);
-        return points;
+        Transform parent = slab.transform.parent ?? throw new InvalidOperationException("A crumbling slab must lie under its platform");
+        var points = localRoad.ConvertAll(p => parent.InverseTransformPoint(road.TransformPoint(p)));
+        float margin = (slab.transform.localPosition.Z * 2f - slab.transform.localScale.Z) * 0.5f;
+        if (isStraight(points))
+        {
+            fitSegment(slab.transform, points[0], points[^1], margin, margin);
+            return;
+        }
+        float halfWidth = slab.transform.localScale.X * 0.5f, depth = slab.transform.localPosition.Y;
+        float total = 0f;
+        for (int i = 1; i < points.Count; i++) total += Vec3.Distance(points[i - 1], points[i]);
+        float mass = slab.mass;
+        string name = slab.name;
+        for (int i = 1; i < points.Count; i++)
+        {
+            DestructibleBody segment = i == 1 ? slab : Object.Instantiate(slab.gameObject, parent).GetComponent<DestructibleBody>()!;
+            segment.name = $"{name} {i}";
+            segment.transform.localPosition = segment.transform.localPosition with { Y = depth };
+            segment.fragmentsZ = 1;
+            segment.mass = mass * Vec3.Distance(points[i - 1], points[i]) / total;
+            float back = i == 1 ? margin : jointMargin(points[i - 2], points[i - 1], points[i], halfWidth);
+            float ahead = i == points.Count - 1 ? margin : jointMargin(points[i - 1], points[i], points[i + 1], halfWidth);
+            fitSegment(segment.transform, points[i - 1], points[i], back, ahead);
+        }
     }
 
-    /// <summary>
-    /// Stretches the crumbling slab along the straight line from the road's first point to its last (local to the
-    /// road), keeping its depth below the road and the margin by which the template's slab falls short of its road.
-    /// </summary>
-    private static void fitSlab(Transform slab, Vec3 localFirst, Vec3 localLast, Transform road)
+    private static bool isStraight(List<Vec3> points)
     {
-        Transform parent = slab.parent ?? throw new InvalidOperationException("A crumbling slab must lie under its platform");
-        Vec3 a = parent.InverseTransformPoint(road.TransformPoint(localFirst));
-        Vec3 b = parent.InverseTransformPoint(road.TransformPoint(localLast));
-        float shortfall = slab.localPosition.Z * 2f - slab.localScale.Z;
-        Vec3 middle = (a + b) * 0.5f, level = (b - a) with { Y = 0f };
+        Vec3 along = Vec3.Normalize(points[^1] - points[0]);
+        foreach (Vec3 p in points)
+        {
+            Vec3 d = p - points[0];
+            if ((d - along * Vec3.Dot(d, along)).Length() > 1e-3f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>How far a segment must end short of the joint at <paramref name="b"/> for its inner corner to clear the next segment's.</summary>
+    private static float jointMargin(Vec3 a, Vec3 b, Vec3 c, float halfWidth)
+    {
+        Vec3 u = Vec3.Normalize((b - a) with { Y = 0f }), v = Vec3.Normalize((c - b) with { Y = 0f });
+        float turn = MathF.Acos(System.Math.Clamp(Vec3.Dot(u, v), -1f, 1f));
+        return halfWidth * MathF.Tan(turn * 0.5f) + JointClearance;
+    }
+
+    /// <summary>The slab (local to its parent) along the level line from <paramref name="a"/> to <paramref name="b"/>, ending short by the margins.</summary>
+    private static void fitSegment(Transform slab, Vec3 a, Vec3 b, float backMargin, float aheadMargin)
+    {
+        Vec3 level = (b - a) with { Y = 0f };
+        float length = Vec3.Distance(a, b);
+        Vec3 forward = length > 0f ? (b - a) / length : Vec3.UnitZ;
+        float margins = backMargin + aheadMargin;
+        Vec3 middle = backMargin == aheadMargin ? (a + b) * 0.5f : a + forward * (backMargin + (length - margins) * 0.5f);
         slab.localPosition = middle with { Y = middle.Y + slab.localPosition.Y };
         slab.localRotation = level.LengthSquared() > 0f ? Rotation.LookRotation(level) : Quaternion.Identity;
-        slab.localScale = slab.localScale with { Z = MathF.Max(Vec3.Distance(a, b) - shortfall, shortfall) };
+        slab.localScale = slab.localScale with { Z = MathF.Max(length - margins, margins) };
     }
 
     private void addCollectibles(GameObject platform, float length, LevelGenerator.Context context)

@@ -4,7 +4,7 @@ namespace Rampway.Authoring.Plugins;
 
 /// <summary>
 /// Turns horizontal runs of the spring colour into spring platforms, each stretched along its local x to its run's
-/// length. The runs' pixels are tagged with their shape, which has no generated object, so collectibles drawn above
+/// length and laid along the road. The runs' pixels are tagged with their shape, which has no generated object, so collectibles drawn above
 /// a spring platform are skipped.
 /// </summary>
 public sealed class SpringPlatformLevelGeneratorPlugin : LevelGeneratorPlugin
@@ -32,8 +32,8 @@ public sealed class SpringPlatformLevelGeneratorPlugin : LevelGeneratorPlugin
             shape.moveByCarOffset(car);
             GameObject copy = context.levelGenerator.SpawnTemplate(
                 template ?? throw new InvalidOperationException($"{name}: no spring platform template is set"), context, true);
-            // Where the run is drawn, without the orientation transformer.
-            copy.transform.position = shape.pathPositionOfCentre;
+            (Vec3 position, Quaternion rotation) = context.levelGenerator.toWorld(shape.pathPositionOfCentre, copy.transform.rotation);
+            copy.transform.SetPositionAndRotation(position, rotation);
             TransformUtils.set(copy.transform).localScaleX(shape.bounds.size.X);
         }
     }

@@ -4,7 +4,8 @@ namespace Rampway.Authoring.Sources;
 
 /// <summary>
 /// One level's source folder (content/levels/NN): its recipe and its layer textures, read and checked. A texture
-/// that cannot be read, or whose column 0 does not begin with the legend, is reported with its file.
+/// that cannot be read, whose column 0 does not begin with the legend, or that holds a colour none of its layer's
+/// plugins claims, is reported with its file.
 /// </summary>
 public sealed class LevelSource
 {
@@ -39,7 +40,9 @@ public sealed class LevelSource
         foreach (LevelRecipe.Layer layer in recipe.layers)
         {
             string file = Path.Combine(folder, layer.texture);
-            layers.Add((readTexture(file), file));
+            Texture2D texture = readTexture(file);
+            checkClaims(texture, file, layer.plugins);
+            layers.Add((texture, file));
         }
         return new LevelSource(number, folder, recipe, layers);
     }
@@ -63,6 +66,27 @@ public sealed class LevelSource
             throw new LevelSourceException(file, null, $"is {texture.height} pixels high; column 0 needs {LevelLegend.palette.Count} for the legend");
         for (int y = 0; y < LevelLegend.palette.Count; y++)
             if (!TextureColorScanner.compareColor(texture.GetPixel(0, y), LevelLegend.palette[y]) || texture.GetPixel(0, y).a == 0f)
-                throw new LevelSourceException(file, new IntVec2(0, y), $"column 0 does not hold the legend colour {LevelLegend.palette[y]} here");
+                throw new LevelSourceException(file, new IntVec2(0, y), $"column 0 does not hold the legend colour {LevelLegend.palette[y]} here; run 'rampway levels restamp'");
+    }
+
+    /// <summary>
+    /// Every pixel drawn (column 0 aside) is a legend colour that one of the layer's plugins turns into something,
+    /// so that nothing drawn is silently left out of the level.
+    /// </summary>
+    private static void checkClaims(Texture2D texture, string file, IReadOnlyList<string> plugins)
+    {
+        var claimed = new List<Color>();
+        foreach (string kind in plugins) claimed.AddRange(LevelPlugins.claims(kind));
+        string name = Path.GetFileName(file);
+        for (int x = 1; x < texture.width; x++)
+            for (int y = 0; y < texture.height; y++)
+            {
+                Color c = texture.GetPixel(x, y);
+                if (c.a == 0f || claimed.Exists(k => TextureColorScanner.compareColor(k, c))) continue;
+                string problem = LevelLegend.find(c) is LevelLegend.Entry entry
+                    ? $"no plugin for {entry.name} at ({x}, {y}) in {name}"
+                    : $"the colour {c} at ({x}, {y}) in {name} is not in the legend";
+                throw new LevelSourceException(file, null, problem);
+            }
     }
 }

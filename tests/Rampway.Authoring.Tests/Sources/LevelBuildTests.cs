@@ -18,7 +18,11 @@ public sealed class LevelBuildTests : HeadlessTest
 
     private readonly LevelSourceFolder sources = new();
 
-    public LevelBuildTests() => GameContent.Register(new GameStartOptions());
+    public LevelBuildTests()
+    {
+        GameContent.Register(new GameStartOptions());
+        StandInBridge.Register();
+    }
 
     public override void Dispose()
     {
@@ -98,7 +102,7 @@ public sealed class LevelBuildTests : HeadlessTest
         { LevelSourceFolder.Recipe, ["C...s.....", "####..####"], "at pixel [5,1]: Could not identify platform for a collectible" },
         { LevelSourceFolder.Recipe, ["C...s.....", "####.#####", "##########"], "Could not identify platform for a collectible" },
         { LevelSourceFolder.Recipe.Replace("\"car\": \"player\"", "\"car\": \"bot\""), goodCourse, "exactly one road with \"car\": \"player\"" },
-        { LevelSourceFolder.Recipe.Replace("\"guide\"", "\"wings\""), goodCourse, "unknown plugin \"wings\"" },
+        { LevelSourceFolder.Recipe.Replace("\"guide\"", "\"wings\""), goodCourse, "unknown plugin \"wings\"; known are car, platform," },
         { LevelSourceFolder.Recipe.Replace("#6CC26A", "green"), goodCourse, "\"grass\": \"green\" is not a colour" },
         { LevelSourceFolder.Recipe.Replace("\"title\"", "\"titel\""), goodCourse, "\"titel\": unknown field" },
         { LevelSourceFolder.Recipe.Replace("course.png", "../course.png"), goodCourse, "a texture is a file name in the level's folder" },
@@ -106,6 +110,12 @@ public sealed class LevelBuildTests : HeadlessTest
         { LevelSourceFolder.Recipe.Replace("\"title\": \"Test\"", "\"title\": \"Test\", \"title\": \"Again\""), goodCourse, "malformed JSON: Duplicate property 'title'" },
         { LevelSourceFolder.Recipe.Replace("\"car\": \"player\"", "\"car\": \"player\", \"x\": 1e300"), goodCourse, "\"roads[0].x\": 1E+300 is out of range" },
         { LevelSourceFolder.Recipe.Replace("\"title\"", "\"tutorialAt\": -1e39, \"title\""), goodCourse, "\"tutorialAt\": -1E+39 is out of range" },
+        { LevelSourceFolder.Recipe, ["C.s.......", "####bb####"], "no plugin for bridge at (5, 0) in course.png" },
+        { LevelSourceFolder.Recipe, ["C.s....R..", "##########"], "no plugin for red obstacle at (8, 1) in course.png" },
+        { LevelSourceFolder.Recipe.Replace("\"guide\"", "\"guide\", \"redObstacle\""), ["C.s..R..F.", "####..####"],
+            "at pixel [6,1]: Cannot recognize red obstacle's ground" },
+        { LevelSourceFolder.Recipe.Replace("\"guide\"", "\"guide\", \"bridge\""), ["C.s......F", "####bb...#"],
+            "at pixel [6,0]: Bridge has no platform to land on at its right end" },
         { LevelSourceFolder.Recipe.Replace("\"car\": \"player\"", "\"car\": \"player\", \"path\": [[0, -10], [0, 30]]"), goodCourse, "its first point is [0, 0]" },
     };
 

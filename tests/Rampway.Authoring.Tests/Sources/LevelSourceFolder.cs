@@ -40,7 +40,12 @@ internal sealed class LevelSourceFolder : IDisposable
         return file;
     }
 
-    /// <summary>'.' empty, '#' ground, '%' crumbling, 'C' car, 's' stack, 'u' guide, 'F' finish ramp.</summary>
+    /// <summary>
+    /// '.' empty, '#' ground, '&amp;' alternate ground, '%' crumbling, 'C' car, 's' stack, 'u' guide, 'F' finish ramp,
+    /// 'R' red obstacle, 'b' bridge, 'f' falling bridge, '=' spring, 'S' stairs, 'D' domino, 'O' ring, 'n' fan,
+    /// 'p' balance platform, 'o' bouncy obstacle, 'W' wall, 'z' force zone, 'k' forward force breaker,
+    /// 'q' free rotation zone, 'a' boost arrows, 'c' coin, 'd' diamond path, 't' touch control guide.
+    /// </summary>
     public static Color colorOf(char c) => c switch
     {
         '.' => Color.clear,
@@ -50,6 +55,25 @@ internal sealed class LevelSourceFolder : IDisposable
         's' => LevelLegend.collectibleStack,
         'u' => LevelLegend.aiControlGuide,
         'F' => LevelLegend.finishRamp,
+        '&' => LevelLegend.groundAlternate,
+        'R' => LevelLegend.redObstacle,
+        'b' => LevelLegend.bridge,
+        'f' => LevelLegend.fallingBridge,
+        '=' => LevelLegend.greenSpringPlatform,
+        'S' => LevelLegend.stairs,
+        'D' => LevelLegend.dominos,
+        'O' => LevelLegend.ring,
+        'n' => LevelLegend.fan,
+        'p' => LevelLegend.blueBalancePlatform,
+        'o' => LevelLegend.bouncyObstacle,
+        'W' => LevelLegend.wall,
+        'z' => LevelLegend.forceZone,
+        'k' => LevelLegend.forwardForceBreaker,
+        'q' => LevelLegend.freeRotationZone,
+        'a' => LevelLegend.boostArrows,
+        'c' => LevelLegend.coin,
+        'd' => LevelLegend.diamondPath,
+        't' => LevelLegend.touchControlGuide,
         _ => throw new ArgumentException("No legend colour for '" + c + "'"),
     };
 

@@ -1,4 +1,5 @@
 using Rampway.Game.Cars.Controls;
+using Rampway.Game.Content.Objects.Finish;
 using Rampway.Game.Content.Objects.Stacks;
 using Rampway.Game.Flow;
 using Rampway.Game.Objects.PickUps;
@@ -23,6 +24,10 @@ public static class LevelObjectTemplates
     public const string FanPath = "LevelGen/Fan";
     public const string BalancePlatformPath = "LevelGen/BalancePlatform";
     public const string SpringPlatformPath = "LevelGen/SpringPlatform";
+    public const string DiamondPathPath = "LevelGen/DiamondPath";
+
+    /// <summary>The bridges' templates, each carrying a bridge built to its span (Objects/Bridges/ISpanBridge).</summary>
+    public const string RopeBridgePath = "LevelGen/RopeBridge", FallingBridgePath = "LevelGen/FallingBridge";
 
     public const float RoadWidth = 4f;
     private const float Foot = -0.5f, Top = 0.5f;
@@ -35,6 +40,7 @@ public static class LevelObjectTemplates
     private const int StairSteps = 4;
     private const float StairDepth = 1f;
     private const float FanSize = 3.2f, FanHousingHeight = 0.3f;
+    private const float DiamondSpacing = 2f;
     private const float PlankLength = 6f, PlankThickness = 0.15f, PivotSide = 0.6f;
 
     private static readonly Color RingGold = Color.FromHex(0xFFC83D);
@@ -57,6 +63,7 @@ public static class LevelObjectTemplates
         Resources.RegisterTemplate(FanPath, BuildFan);
         Resources.RegisterTemplate(BalancePlatformPath, BuildBalancePlatform);
         Resources.RegisterTemplate(SpringPlatformPath, BuildSpringPlatform);
+        Resources.RegisterTemplate(DiamondPathPath, BuildDiamondPath);
     }
 
     /// <summary>Three domino paints, for the domino plugin to use in turn.</summary>
@@ -184,6 +191,17 @@ public static class LevelObjectTemplates
         float bellows = Top - plate - (Foot + baseHeight);
         Part(root.transform, "Bellows", new Vec3(0f, Foot + baseHeight + bellows / 2f, 0f), new Vec3(0.8f, bellows, RoadWidth * 0.8f), PivotDark);
         Part(root.transform, "Base", new Vec3(0f, Foot + baseHeight / 2f, 0f), new Vec3(1f, baseHeight, RoadWidth), SpringGreen);
+        return root;
+    }
+
+    /// <summary>Two rows of diamonds, laid when the level starts along the path that the level generator adds beside them.</summary>
+    private static GameObject BuildDiamondPath()
+    {
+        var root = new GameObject("DiamondPath");
+        DiamondPath diamonds = new GameObject("Diamonds", root.transform).AddComponent<DiamondPath>();
+        diamonds.diamonTemplate = Resources.Load<GameObject>(FinishTemplates.DiamondPath)
+            ?? throw new InvalidOperationException("The diamond template is not registered");
+        diamonds.spacing = DiamondSpacing;
         return root;
     }
 

@@ -5,7 +5,7 @@ namespace Rampway.Game.Objects.Platforms;
 
 /// <summary>
 /// A raised section of road. Builds a fade zone under its road mesh, turns see-through and non-solid for cars
-/// while a car is inside that zone (or below a bouncy obstacle on it), and sets up its destructible body a
+/// while a car is inside that zone (or below a bouncy obstacle on it), and sets up its destructible bodies a
 /// moment after the level starts.
 /// </summary>
 public sealed class Platform : Behaviour
@@ -92,21 +92,29 @@ public sealed class Platform : Behaviour
     /// <summary>Splits the destructible body and holds its first rigid body in place, free to roll about z.</summary>
     public void initializeDestructible()
     {
-        DestructibleBody? body = TransformUtils.find<DestructibleBody>(transform, DestructibleSearchDepth, true);
-        if (body == null) return;
-        body.Initialize();
-        Rigidbody? rb = TransformUtils.find<Rigidbody>(body.transform, DestructibleSearchDepth, true);
-        if (rb == null) return;
-        rb.constraints = DestructibleConstraints;
-        rb.angularDrag = 1f;
+        foreach (DestructibleBody body in destructibleBodies())
+        {
+            body.Initialize();
+            Rigidbody? rb = TransformUtils.find<Rigidbody>(body.transform, DestructibleSearchDepth, true);
+            if (rb == null) continue;
+            rb.constraints = DestructibleConstraints;
+            rb.angularDrag = 1f;
+        }
     }
 
     /// <summary>Lets every fragment of the destructible body fall.</summary>
     public void activateDestructibleGravity()
     {
-        DestructibleBody? body = TransformUtils.find<DestructibleBody>(transform, DestructibleSearchDepth, true);
-        if (body == null) return;
-        foreach (GameObject fragment in body.fragments) fragment.GetComponent<Rigidbody>()!.useGravity = true;
+        foreach (DestructibleBody body in destructibleBodies())
+            foreach (GameObject fragment in body.fragments) fragment.GetComponent<Rigidbody>()!.useGravity = true;
+    }
+
+    /// <summary>The slab under the road: one body, or one per segment on a curved road.</summary>
+    private List<DestructibleBody> destructibleBodies()
+    {
+        var bodies = new List<DestructibleBody>();
+        TransformUtils.findAll(transform, bodies, DestructibleSearchDepth);
+        return bodies;
     }
 
     /// <summary>Makes the platform see-through and non-solid for cars; nothing when already faded out.</summary>

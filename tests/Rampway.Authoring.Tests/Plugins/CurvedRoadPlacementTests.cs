@@ -1,0 +1,86 @@
+using Rampway.Authoring.Plugins;
+using Rampway.Game.Cars;
+using Rampway.Game.Content.Objects;
+using Rampway.Game.Content.Objects.Obstacles;
+
+namespace Rampway.Authoring.Tests.Plugins;
+
+/// <summary>On a curved road every kind of object lies on the road where it was drawn and points along it there.</summary>
+public class CurvedRoadPlacementTests : GeneratorFixture
+{
+    private readonly Texture2D layer;
+    private readonly PathOrientationTransformer road;
+
+    public CurvedRoadPlacementTests()
+    {
+        layer = AddLayer(60, 12);
+        road = AddCurvedRoad();
+        AddPlatforms();
+        Paint(layer, CarColor, 1, 2);
+    }
+
+    public static TheoryData<string> Kinds => new() { "spring", "cylinder", "stairCylinders", "leaning", "bridge", "singleTemplate", "crumblingSlab" };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void EveryKindFollowsTheBend(string kind)
+    {
+        // The bend: the road has turned well away from +z by distance 20.
+        Paint(layer, Ground, 2, 0, 40, 1);
+        switch (kind)
+        {
+            case "spring":
+                AddPlugin<SpringPlatformLevelGeneratorPlugin>(0).template = Template(LevelObjectTemplates.SpringPlatformPath);
+                Paint(layer, Spring, 20, 2, 23, 2);
+                break;
+            case "cylinder" or "stairCylinders" or "leaning":
+                var red = AddPlugin<RedObstacleLevelGeneratorPlugin>(0, priority: 5);
+                red.cylinderObstacelTemplate = Template(ObstacleTemplates.CylinderPath);
+                red.stairCylindersObstacelTemplate = Template(ObstacleTemplates.StairCylindersPath);
+                red.leaningObstacleTemplate = Template(ObstacleTemplates.LeaningObstaclePath);
+                if (kind == "stairCylinders") Paint(layer, Red, 20, 2, 22, 3);
+                else Paint(layer, Red, 22, 2);
+                if (kind == "leaning") Paint(layer, Ground2, 23, 2, 30, 4);
+                break;
+            case "bridge":
+                layer.SetPixel(22, 1, Color.clear);
+                layer.SetPixel(23, 1, Color.clear);
+                layer.SetPixel(24, 1, Color.clear);
+                var bridge = AddPlugin<BridgeLevelGeneratorPlugin>(0, priority: 5);
+                StandInBridge.Register();
+                bridge.bridgeTemplate = Template(LevelObjectTemplates.RopeBridgePath);
+                Paint(layer, BridgeColor, 22, 1, 24, 1);
+                break;
+            case "singleTemplate":
+                AddPlugin<StairsLevelGeneratorPlugin>(0, LevelObjectTemplates.StairsPath);
+                Paint(layer, Stairs, 22, 2);
+                break;
+            case "crumblingSlab":
+                Paint(layer, Crumbling, 15, 3, 35, 3);
+                break;
+        }
+        Generate();
+
+        var placed = root.transform.childList.Where(c => c.CompareTag(generator.generatedObjectTag) && c.GetComponent<Game.Flow.CarPlaceholder>() == null
+            && c.GetComponent<Game.Objects.Platforms.Platform>() == null).ToList();
+        if (kind == "crumblingSlab")
+        {
+            Transform platform = root.transform.childList.Last(c => c.GetComponent<Game.Objects.Platforms.Platform>() != null);
+            placed = platform.childList.Where(c => c.GetComponent<DestructibleBody>() != null).ToList();
+            Assert.True(placed.Count > 1, "a slab on a bend is laid in segments");
+        }
+        Assert.NotEmpty(placed);
+        foreach (Transform t in placed)
+        {
+            Vec3 p = t.position;
+            float distance = road.getDistance(p);
+            Vec3 onRoad = road.getPositionAtDistance(distance);
+            Assert.True(Vec2.Distance(new Vec2(p.X, p.Z), new Vec2(onRoad.X, onRoad.Z)) < 0.15f, $"{t.name} at {p} is off the road at {onRoad}");
+            Vec3 along = kind == "spring" ? t.right : t.forward;
+            Vec3 tangent = road.getTangentAtDistance(distance);
+            float alignment = Vec2.Dot(Vec2.Normalize(new Vec2(along.X, along.Z)), Vec2.Normalize(new Vec2(tangent.X, tangent.Z)));
+            Assert.True(MathF.Abs(alignment) > 0.98f, $"{t.name} points along {along}, the road along {tangent}");
+        }
+        Assert.True(MathF.Abs(placed[0].position.X) > 0.5f, "the bend has carried the object off the straight line");
+    }
+}
