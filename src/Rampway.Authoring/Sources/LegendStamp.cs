@@ -32,7 +32,7 @@ public static class LegendStamp
     public static List<string> restampSource(string folder)
     {
         string recipeFile = Path.Combine(folder, LevelRecipe.FileName);
-        LevelRecipe recipe = LevelRecipe.Parse(File.ReadAllText(recipeFile), recipeFile);
+        LevelRecipe recipe = LevelRecipe.parse(File.ReadAllText(recipeFile), recipeFile);
         var changed = new List<string>();
         foreach (LevelRecipe.Layer layer in recipe.layers)
         {

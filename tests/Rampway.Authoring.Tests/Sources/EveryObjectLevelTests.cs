@@ -54,7 +54,7 @@ public sealed class EveryObjectLevelTests : IDisposable
         GameContent.Register(new GameStartOptions());
         StandInBridge.Register();
         sources.write(1, recipe(), course());
-        (GameObject level, _) = LevelAssembler.build(LevelSource.Load(sources.folder(1)));
+        (GameObject level, _) = LevelAssembler.build(LevelSource.load(sources.folder(1)));
         return level;
     }
 
