@@ -7,8 +7,6 @@ namespace Rampway.Game.Flow;
 /// <summary>Loading, unloading and reloading level templates, and the progression events.</summary>
 public sealed partial class GameManager
 {
-    private bool fallbackTried;
-
     private void transitionToReload()
     {
         // Without an overlay the reload simply happens in plain sight.
@@ -45,31 +43,35 @@ public sealed partial class GameManager
         Log.info("Unloading level " + previouslyLoadedLevelIndex);
     }
 
-    /// <summary>The template a level number plays: numbers past the last template cycle through 11 and up.</summary>
-    public int templateNumberOf(int index) => index <= maxLevelIndex ? index : index % (maxLevelIndex + 1) + 11;
+    /// <summary>
+    /// The template a level number plays: its own up to <see cref="maxLevelIndex"/>, then the templates from
+    /// <see cref="FirstRepeatedTemplate"/> to <see cref="maxLevelIndex"/> over and over (26 → 11, 41 → 11 with 25).
+    /// </summary>
+    public int templateNumberOf(int index)
+    {
+        if (index <= maxLevelIndex) return index;
+        int first = Math.Min(FirstRepeatedTemplate, maxLevelIndex);
+        return first + (index - first) % (maxLevelIndex - first + 1);
+    }
 
     private void loadLevel()
     {
         if (level != null) throw new InvalidOperationException("Attempting to load a level while one is already loaded");
         int number = templateNumberOf(levelIndex);
-        string path = levelTemplatePath(number);
-        Level? template = Resources.Load<GameObject>(path)?.GetComponent<Level>();
+        Level? template = loadTemplate(number);
         if (template == null)
         {
+            // The fallback plays under the player's own number: progress never moves backwards.
             Log.info("Level not found: " + levelIndex);
-            if (fallbackTried)
-            {
-                // The fallback is missing too: say so instead of retrying for ever.
-                fallbackTried = false;
-                showLevelError(path);
-                return;
-            }
-            fallbackTried = true;
-            levelIndex = FallbackLevelIndex;
-            loadLevel();
+            number = FallbackTemplate;
+            template = loadTemplate(number);
+        }
+        if (template == null)
+        {
+            showLevelError(levelTemplatePath(number));
             return;
         }
-        fallbackTried = false;
+        loadedTemplateNumber = number;
         Log.info("Loading level " + levelIndex);
         if (levelIndex != previouslyLoadedLevelIndex)
         {
@@ -82,6 +84,8 @@ public sealed partial class GameManager
         SettingsStore.setInt(LevelIndexKey, levelIndex);
         issueLevelStartedAnalyticsEvent();
     }
+
+    private static Level? loadTemplate(int number) => Resources.Load<GameObject>(levelTemplatePath(number))?.GetComponent<Level>();
 
     private void showLevelError(string missingPath)
     {

@@ -14,7 +14,11 @@ namespace Rampway.Game.Flow;
 public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSource
 {
     public const string LevelIndexKey = "LevelIndex";
-    private const int FallbackLevelIndex = 5;
+    /// <summary>The template played when the one a level number maps to is missing.</summary>
+    public const int FallbackTemplate = 5;
+
+    /// <summary>Level numbers past <see cref="maxLevelIndex"/> cycle through the templates from this one up.</summary>
+    public const int FirstRepeatedTemplate = 11;
 
     public static GameManager? Instance { get; private set; }
 
@@ -41,6 +45,8 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     public int numberOfLevelSuccessesInARow;
     public CarSelectionManager? carSelectionManager;
     public int maxLevelIndex = 25;
+    /// <summary>The template the loaded level was spawned from (the fallback's when the level's own is missing).</summary>
+    [HideInInspector] public int loadedTemplateNumber;
     public List<AnalyticsHelper> analyticsHelpers = new();
     /// <summary>What the command line asked for: read once, when the game starts.</summary>
     public GameStartOptions startOptions = new();
@@ -156,7 +162,7 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     }
 
     private void reportOutcome(bool won, string? reason) =>
-        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, templateNumberOf(levelIndex), won ? "completed" : "failed", reason ?? "",
+        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, loadedTemplateNumber, won ? "completed" : "failed", reason ?? "",
             won && level != null ? level.coinsMultiplier : 0, level?.coins ?? 0, level?.playerCar?.inputProvider?.ticks ?? 0,
             level != null ? Time.time - level.startTime : 0f));
 
