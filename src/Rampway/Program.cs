@@ -39,7 +39,7 @@ internal static class Program
         if (o.command == "levels build") return LevelsBuildCommand.Run(o.check, Console.Out);
         if (o.command == "levels validate")
         {
-            bool passed = LevelValidation.Run(o.levels ?? LevelList.Parse(LevelList.Default), o.seeds ?? LevelValidation.DefaultSeeds);
+            bool passed = LevelValidation.Run(o.levels ?? LevelList.Parse(LevelList.Default), o.seeds ?? LevelValidation.DefaultSeeds, o.json);
             return passed ? ExitSuccess : ExitFailure;
         }
         DataFolder.path = DataFolder.Resolve(o.dataDir);
@@ -52,7 +52,7 @@ internal static class Program
 
         GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose });
         recording?.install(GameContent.MainScene);
-        if (o.autoplay) AutoPlay.installInto(GameContent.MainScene);
+        if (o.autoplay) AutoPlay.installInto(GameContent.MainScene, o.autoplayMode);
         if (o.exitOnOutcome)
         {
             GameManager.outcomeDecided += outcome =>

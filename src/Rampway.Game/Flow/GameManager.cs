@@ -1,5 +1,6 @@
 using System.Collections;
 using Rampway.Game.Ads;
+using Rampway.Game.Cars;
 using Rampway.Game.Analytics;
 using Rampway.Game.UI;
 using Rampway.Game.Util;
@@ -161,10 +162,14 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         reportOutcome(won: false, reason);
     }
 
-    private void reportOutcome(bool won, string? reason) =>
-        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, loadedTemplateNumber, won ? "completed" : "failed", reason ?? "",
-            won && level != null ? level.coinsMultiplier : 0, level?.coins ?? 0, level?.playerCar?.inputProvider?.ticks ?? 0,
-            level != null ? Time.time - level.startTime : 0f));
+    private void reportOutcome(bool won, string? reason)
+    {
+        if (outcomeDecided == null) return;
+        Car? player = level?.playerCar;
+        outcomeDecided(new LevelOutcome(levelIndex, loadedTemplateNumber, won ? "completed" : "failed", reason ?? "",
+            won && level != null ? level.coinsMultiplier : 0, level?.coins ?? 0, player?.inputProvider?.ticks ?? 0,
+            level != null ? Time.time - level.startTime : 0f, player?.carriedStacksPeak ?? 0, level?.raceMargin));
+    }
 
     public void handleLevelSkipped() => issueLevelSkippedAnalyticsEvent();
 
