@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.CommandLine.Parsing;
 using Rampway.Game.Content;
+using Rampway.Game.Tools;
 using Rampway.Validation;
 
 namespace Rampway;
@@ -15,6 +16,7 @@ internal sealed record RunOptions
     public bool headless { get; init; }
     public int? frames { get; init; }
     public bool autoplay { get; init; }
+    public AutoPlayMode autoplayMode { get; init; }
     public bool exitOnOutcome { get; init; }
     public string? screenshot { get; init; }
     public string? record { get; init; }
@@ -31,6 +33,9 @@ internal sealed record RunOptions
 
     /// <summary>How many seeds (1 to N) <c>levels validate</c> plays each level with.</summary>
     public int? seeds { get; init; }
+
+    /// <summary>Where <c>levels validate</c> also writes its table as JSON.</summary>
+    public string? json { get; init; }
 }
 
 /// <summary>A value that cannot be followed; the parser reports it as a usage error.</summary>
@@ -49,6 +54,7 @@ internal sealed class CommandLine
     private readonly Option<bool> headless = new("--headless") { Description = "No window, no audio device; 1/60 s of game time per frame" };
     private readonly Option<int?> frames = PositiveNumber("--frames", "N", "Quit after N frames");
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "The player's car drives itself and screens press their default button" };
+    private readonly Option<AutoPlayMode?> autoplayMode = AutoPlayModeOption();
     private readonly Option<bool> exitOnOutcome = new("--exit-on-outcome") { Description = "Quit when the first level outcome is decided; print a JSON summary" };
     private readonly Option<string?> screenshot = Text("--screenshot", "FILE", "Save a PNG of the last frame before quitting");
     private readonly Option<string?> record = Text("--record", "FILE", "Record the input to FILE");
@@ -63,6 +69,7 @@ internal sealed class CommandLine
         Description = $"The levels to play, e.g. 4, 1-10 or 1,3,5-7 (default: {LevelList.Default})",
         CustomParser = ParseLevelList,
     };
+    private readonly Option<string?> json = Text("--json", "FILE", "Also write the table as JSON to FILE");
     private readonly Option<int?> seeds = PositiveNumber("--seeds", "N", $"Play each level with seeds 1..N (default: {LevelValidation.DefaultSeeds})");
 
     private readonly RootCommand root;
@@ -72,7 +79,7 @@ internal sealed class CommandLine
     {
         root = new RootCommand("A 3D arcade racer; with no command, plays in a window.")
         {
-            level, dataDir, seed, headless, frames, autoplay, exitOnOutcome, screenshot, record, replay, scene, verbose,
+            level, dataDir, seed, headless, frames, autoplay, autoplayMode, exitOnOutcome, screenshot, record, replay, scene, verbose,
         };
         root.Validators.Add(RejectConflicts);
         root.SetAction(p => run(PlayOptions(p)));
@@ -84,11 +91,15 @@ internal sealed class CommandLine
         restamp.SetAction(p => run(new RunOptions { command = "levels restamp" }));
 
         var validate = new Command("validate",
-            "Autoplay levels headless over seeds 1..N and print a table; exit 1 when a level is won in fewer than half of its seeds")
+            "Play levels headless over seeds 1..N as the self-player, with no input, holding throughout and as a late self-player; "
+            + "print a table; exit 1 when a level breaks a challenge rule")
         {
-            levels, seeds,
+            levels, seeds, json,
         };
-        validate.SetAction(p => run(new RunOptions { command = "levels validate", levels = p.GetValue(levels), seeds = p.GetValue(seeds) }));
+        validate.SetAction(p => run(new RunOptions
+        {
+            command = "levels validate", levels = p.GetValue(levels), seeds = p.GetValue(seeds), json = p.GetValue(json),
+        }));
 
         root.Add(new Command("levels", "Authoring commands for the levels") { build, restamp, validate });
     }
@@ -106,6 +117,7 @@ internal sealed class CommandLine
         headless = p.GetValue(headless),
         frames = p.GetValue(frames),
         autoplay = p.GetValue(autoplay),
+        autoplayMode = p.GetValue(autoplayMode) ?? AutoPlayMode.Self,
         exitOnOutcome = p.GetValue(exitOnOutcome),
         screenshot = p.GetValue(screenshot),
         record = p.GetValue(record),
@@ -123,6 +135,8 @@ internal sealed class CommandLine
             root.AddError("--autoplay and --replay cannot be used together: the replay drives the car");
         if (root.GetResult(screenshot) != null && root.GetValue(headless))
             root.AddError("--screenshot needs a window: leave out --headless");
+        if (root.GetResult(autoplayMode) != null && !root.GetValue(autoplay))
+            root.AddError("--autoplay-mode needs --autoplay");
     }
 
     private static Option<int?> Number(string name, string helpName, string description) => new(name)
@@ -185,6 +199,23 @@ internal sealed class CommandLine
     {
         Option<string?> option = Text("--scene", "NAME", "Open a named scene instead of the game: " + string.Join(", ", GameContent.GalleryScenes));
         option.AcceptOnlyFromAmong([.. GameContent.GalleryScenes]);
+        return option;
+    }
+
+    /// <summary>The modes by their command-line names, lower case.</summary>
+    public static readonly IReadOnlyList<string> AutoPlayModeNames = Enum.GetNames<AutoPlayMode>().Select(n => n.ToLowerInvariant()).ToArray();
+
+    public static string AutoPlayModeName(AutoPlayMode mode) => mode.ToString().ToLowerInvariant();
+
+    private static Option<AutoPlayMode?> AutoPlayModeOption()
+    {
+        var option = new Option<AutoPlayMode?>("--autoplay-mode")
+        {
+            HelpName = "MODE",
+            Description = "How --autoplay drives: self (follow the guides, the default), none (no input), hold (hold throughout) or late (follow the guides late)",
+            CustomParser = r => Value(r, "--autoplay-mode") is string text ? Enum.Parse<AutoPlayMode>(text, ignoreCase: true) : null,
+        };
+        option.AcceptOnlyFromAmong([.. AutoPlayModeNames]);
         return option;
     }
 

@@ -41,7 +41,7 @@ internal static class Program
         if (o.command == "levels restamp") return LevelsRestampCommand.Run(Console.Out);
         if (o.command == "levels validate")
         {
-            bool passed = LevelValidation.Run(o.levels ?? LevelList.Parse(LevelList.Default), o.seeds ?? LevelValidation.DefaultSeeds);
+            bool passed = LevelValidation.Run(o.levels ?? LevelList.Parse(LevelList.Default), o.seeds ?? LevelValidation.DefaultSeeds, o.json);
             return passed ? ExitSuccess : ExitFailure;
         }
         DataFolder.path = DataFolder.Resolve(o.dataDir);
@@ -56,7 +56,7 @@ internal static class Program
 
         GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose });
         recording?.install(GameContent.MainScene);
-        if (o.autoplay) AutoPlay.installInto(GameContent.MainScene);
+        if (o.autoplay) AutoPlay.installInto(GameContent.MainScene, o.autoplayMode);
         LevelOutcome? broken = null;
         GameManager.outcomeDecided += outcome =>
         {

@@ -31,6 +31,9 @@ public sealed partial class Car : ICarriedStackCameraOffset
 
     public int getCarriedStacksCount() => collectedStacks.Count;
 
+    /// <summary>The most stacks the car has carried at once so far.</summary>
+    public int carriedStacksPeak { get; private set; }
+
     /// <summary>Master switch of ramp laying (tutorials hold it off).</summary>
     public void setStackDrawingEnabled(bool b) => drawingStacksEnabled = b;
 
@@ -59,6 +62,7 @@ public sealed partial class Car : ICarriedStackCameraOffset
         Vec3 place = carriedStackPosition(collectedStacks.Count, threeStackLayers, collectibleStackZOffset);
         t.localRotation = Quaternion.Identity;
         collectedStacks.Add(stack);
+        carriedStacksPeak = Math.Max(carriedStacksPeak, collectedStacks.Count);
         t.localPosition = place - new Vec3(0f, StackArrivalDrop, 0f);
         t.TweenLocalMoveY(place.Y, StackArrivalSeconds);
         t.localScale = Vec3.Zero;

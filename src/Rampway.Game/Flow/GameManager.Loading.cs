@@ -7,8 +7,6 @@ namespace Rampway.Game.Flow;
 /// <summary>Loading, unloading and reloading level templates, and the progression events.</summary>
 public sealed partial class GameManager
 {
-    private bool fallbackTried;
-
     private void transitionToReload()
     {
         // Without an overlay the reload simply happens in plain sight.
@@ -45,39 +43,45 @@ public sealed partial class GameManager
         Log.info("Unloading level " + previouslyLoadedLevelIndex);
     }
 
-    /// <summary>The template a level number plays: numbers past the last template cycle through 11 and up.</summary>
-    public int templateNumberOf(int index) => index <= maxLevelIndex ? index : index % (maxLevelIndex + 1) + 11;
+    /// <summary>
+    /// The template a level number plays: its own up to <see cref="maxLevelIndex"/>, then the templates from
+    /// <see cref="FirstRepeatedTemplate"/> to <see cref="maxLevelIndex"/> over and over (26 → 11, 41 → 11 with 25).
+    /// </summary>
+    public int templateNumberOf(int index)
+    {
+        if (index <= maxLevelIndex) return index;
+        int first = Math.Min(FirstRepeatedTemplate, maxLevelIndex);
+        return first + (index - first) % (maxLevelIndex - first + 1);
+    }
 
     private void loadLevel()
     {
         if (level != null) throw new InvalidOperationException("Attempting to load a level while one is already loaded");
         int number = templateNumberOf(levelIndex);
-        string path = levelTemplatePath(number);
         Level? template;
-        try { template = Resources.Load<GameObject>(path)?.GetComponent<Level>(); }
+        try
+        {
+            template = loadTemplate(number);
+            if (template == null)
+            {
+                // The fallback plays under the player's own number: progress never moves backwards.
+                Log.info("Level not found: " + levelIndex);
+                number = FallbackTemplate;
+                template = loadTemplate(number);
+            }
+        }
         catch (TemplateFormatException e)
         {
             // A broken file is a build fault: falling back to another level would only hide it.
-            fallbackTried = false;
             showLevelError(e);
             return;
         }
         if (template == null)
         {
-            Log.info("Level not found: " + levelIndex);
-            if (fallbackTried)
-            {
-                // The fallback is missing too: say so instead of retrying for ever.
-                fallbackTried = false;
-                showLevelError(new InvalidOperationException("Level template not found: " + path));
-                return;
-            }
-            fallbackTried = true;
-            levelIndex = FallbackLevelIndex;
-            loadLevel();
+            showLevelError(new InvalidOperationException("Level template not found: " + levelTemplatePath(number)));
             return;
         }
-        fallbackTried = false;
+        loadedTemplateNumber = number;
         Log.info("Loading level " + levelIndex);
         if (levelIndex != previouslyLoadedLevelIndex)
         {
@@ -91,10 +95,12 @@ public sealed partial class GameManager
         issueLevelStartedAnalyticsEvent();
     }
 
+    private static Level? loadTemplate(int number) => Resources.Load<GameObject>(levelTemplatePath(number))?.GetComponent<Level>();
+
     /// <summary>The level-error screen with the fault's message, and a "broken" outcome (a headless run ends on it).</summary>
     private void showLevelError(Exception fault)
     {
-        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, templateNumberOf(levelIndex), LevelOutcome.Broken, fault.Message, 0, 0, 0, 0f));
+        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, templateNumberOf(levelIndex), LevelOutcome.Broken, fault.Message, 0, 0, 0, 0f, 0, null));
         Log.exception(fault);
         if (levelErrorUiTemplate == null) return;
         ui = Instantiate(levelErrorUiTemplate);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Rampway.Game.Ads;
+using Rampway.Game.Cars;
 using Rampway.Game.Analytics;
 using Rampway.Game.UI;
 using Rampway.Game.Util;
@@ -14,7 +15,11 @@ namespace Rampway.Game.Flow;
 public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSource
 {
     public const string LevelIndexKey = "LevelIndex";
-    private const int FallbackLevelIndex = 5;
+    /// <summary>The template played when the one a level number maps to is missing.</summary>
+    public const int FallbackTemplate = 5;
+
+    /// <summary>Level numbers past <see cref="maxLevelIndex"/> cycle through the templates from this one up.</summary>
+    public const int FirstRepeatedTemplate = 11;
 
     public static GameManager? Instance { get; private set; }
 
@@ -44,6 +49,8 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     public int numberOfLevelSuccessesInARow;
     public CarSelectionManager? carSelectionManager;
     public int maxLevelIndex = 25;
+    /// <summary>The template the loaded level was spawned from (the fallback's when the level's own is missing).</summary>
+    [HideInInspector] public int loadedTemplateNumber;
     public List<AnalyticsHelper> analyticsHelpers = new();
     /// <summary>What the command line asked for: read once, when the game starts.</summary>
     public GameStartOptions startOptions = new();
@@ -158,10 +165,14 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         reportOutcome(won: false, reason);
     }
 
-    private void reportOutcome(bool won, string? reason) =>
-        outcomeDecided?.Invoke(new LevelOutcome(levelIndex, templateNumberOf(levelIndex), won ? LevelOutcome.Completed : LevelOutcome.Failed, reason ?? "",
-            won && level != null ? level.coinsMultiplier : 0, level?.coins ?? 0, level?.playerCar?.inputProvider?.ticks ?? 0,
-            level != null ? Time.time - level.startTime : 0f));
+    private void reportOutcome(bool won, string? reason)
+    {
+        if (outcomeDecided == null) return;
+        Car? player = level?.playerCar;
+        outcomeDecided(new LevelOutcome(levelIndex, loadedTemplateNumber, won ? LevelOutcome.Completed : LevelOutcome.Failed, reason ?? "",
+            won && level != null ? level.coinsMultiplier : 0, level?.coins ?? 0, player?.inputProvider?.ticks ?? 0,
+            level != null ? Time.time - level.startTime : 0f, player?.carriedStacksPeak ?? 0, level?.raceMargin));
+    }
 
     public void handleLevelSkipped() => issueLevelSkippedAnalyticsEvent();
 

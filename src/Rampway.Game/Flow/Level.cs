@@ -121,6 +121,7 @@ public sealed partial class Level : Behaviour
     public bool finishWithSuccess(int multiplierTile)
     {
         if (isGameOver) return false;
+        settleStanding();
         playRandomRewardSound();
         coinsMultiplier = multiplierTile;
         isPlaying = false;
@@ -142,6 +143,7 @@ public sealed partial class Level : Behaviour
     private void finishWithFailure(string reason)
     {
         if (isGameOver) return;
+        settleStanding();
         eventRecorder?.recordLevelFailed();
         isPlaying = false;
         isGameOver = true;

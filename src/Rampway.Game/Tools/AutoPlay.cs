@@ -7,8 +7,8 @@ using Rampway.Game.Util;
 namespace Rampway.Game.Tools;
 
 /// <summary>
-/// Plays the game by itself: the player's car follows the control guides like a bot, and every screen's default
-/// button is pressed once the screen has settled.
+/// Plays the game by itself: every screen's default button is pressed once the screen has settled, and the player's
+/// car is driven as <see cref="mode"/> says (by default it follows the control guides like a bot).
 /// </summary>
 public sealed class AutoPlay : Behaviour
 {
@@ -18,12 +18,20 @@ public sealed class AutoPlay : Behaviour
     /// <summary>How late the self-player reacts to each guide, in seconds; drawn from the run's seed, so seeds play differently.</summary>
     public Vec2 reactionDelay = new(0.05f, 0.3f);
 
-    /// <summary>Puts a self-player into every build of <paramref name="sceneName"/> until the next host starts.</summary>
-    public static void installInto(string sceneName)
+    /// <summary>
+    /// The range of the seconds a late self-player adds to every reaction; one amount is drawn for the whole run, from
+    /// the run's seed. Late enough to lose stacks' worth of road at a gap, not so late that every take-off is missed.
+    /// </summary>
+    public static readonly Vec2 LateBy = new(0.15f, 0.3f);
+
+    public AutoPlayMode mode;
+
+    /// <summary>Puts a self-player driving as <paramref name="mode"/> says into every build of <paramref name="sceneName"/> until the next host starts.</summary>
+    public static void installInto(string sceneName, AutoPlayMode mode = AutoPlayMode.Self)
     {
         void add(Scene scene)
         {
-            if (scene.name == sceneName) new GameObject("AutoPlay").AddComponent<AutoPlay>();
+            if (scene.name == sceneName) new GameObject("AutoPlay").AddComponent<AutoPlay>().mode = mode;
         }
         void uninstall()
         {
@@ -34,9 +42,15 @@ public sealed class AutoPlay : Behaviour
         GameHost.started += uninstall;
     }
 
+    private float lateBy;
     private UIManager? screen;
     private float screenSince;
     private Level? drivenLevel;
+
+    protected override void Start()
+    {
+        if (mode == AutoPlayMode.Late) lateBy = RandomUtils.getRange(LateBy);
+    }
 
     protected override void Update()
     {
@@ -49,11 +63,28 @@ public sealed class AutoPlay : Behaviour
     private void driveThePlayersCar(Level? level)
     {
         if (level == null || level == drivenLevel || level.playerCar == null) return;
-        drivenLevel = level;
         Car car = level.playerCar;
+        switch (mode)
+        {
+            case AutoPlayMode.None:
+                break;
+            case AutoPlayMode.Hold:
+                // A press with nothing carried lays nothing, however long it is held: press with the first stack.
+                if (!level.isPlaying || car.getCarriedStacksCount() == 0) return;
+                car.inputProvider?.setTouchDown(true);
+                break;
+            default:
+                followTheGuides(car);
+                break;
+        }
+        drivenLevel = level;
+    }
+
+    private void followTheGuides(Car car)
+    {
         if (car.GetComponent<CarInputProvider>() is CarTouchInputProvider touch) DestroyImmediate(touch);
         CarControlGuideInputProvider driver = car.gameObject.AddComponent<CarControlGuideInputProvider>();
-        driver.extraReactionDelay = reactionDelay;
+        driver.extraReactionDelay = reactionDelay + new Vec2(lateBy);
         car.inputProvider = driver;
     }
 

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Rampway.Game.Flow;
+using Rampway.Game.Tools;
 
 namespace Rampway.Validation;
 
 /// <summary>
-/// Plays one level with one seed in a child process of this program — headless, self-driving, with a fresh data
-/// folder — and turns what the child printed into a <see cref="RunResult"/>.
+/// Plays one level with one seed in a child process of this program — headless, self-driving in the given mode
+/// (<c>--autoplay-mode</c>), with a fresh data folder — and turns what the child printed into a <see cref="RunResult"/>.
 /// </summary>
 internal sealed class LevelRunner(ProgramCommand program, int frameCap, TimeSpan timeLimit)
 {
@@ -16,14 +17,17 @@ internal sealed class LevelRunner(ProgramCommand program, int frameCap, TimeSpan
     /// <summary>Wall-clock time after which a child that neither decided nor reached its frame cap is stopped.</summary>
     public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromMinutes(10);
 
-    public async Task<RunResult> RunAsync(int level, int seed, CancellationToken cancel)
+    public async Task<RunResult> RunAsync(int level, int seed, AutoPlayMode mode, CancellationToken cancel) =>
+        await RunOnceAsync(level, seed, mode, cancel) with { mode = mode };
+
+    private async Task<RunResult> RunOnceAsync(int level, int seed, AutoPlayMode mode, CancellationToken cancel)
     {
         DirectoryInfo dataDir = Directory.CreateTempSubdirectory("rampway-validate-");
         try
         {
             using var process = Process.Start(program.StartInfo(
             [
-                "--headless", "--autoplay", "--exit-on-outcome", "--level", Text(level), "--seed", Text(seed),
+                "--headless", "--autoplay", "--autoplay-mode", CommandLine.AutoPlayModeName(mode), "--exit-on-outcome", "--level", Text(level), "--seed", Text(seed),
                 "--frames", Text(frameCap), "--data-dir", dataDir.FullName,
             ]))!;
             Task<string> stdout = process.StandardOutput.ReadToEndAsync(cancel);
@@ -64,7 +68,12 @@ internal sealed class LevelRunner(ProgramCommand program, int frameCap, TimeSpan
         if (outcome.level != level) return Crashed(level, seed, $"played level {outcome.level} instead");
         bool won = outcome.outcome == LevelOutcome.Completed;
         string reason = won ? "" : outcome.reason.Length > 0 ? outcome.reason : outcome.outcome;
-        return new RunResult(level, seed, won, reason, outcome.tile, outcome.gameSeconds);
+        return new RunResult(level, seed, won, reason, outcome.tile, outcome.gameSeconds)
+        {
+            stacksPeak = outcome.stacksPeak,
+            coins = outcome.coins,
+            margin = outcome.margin,
+        };
     }
 
     private static LevelOutcome? Outcome(string line)

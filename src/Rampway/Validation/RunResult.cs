@@ -1,3 +1,5 @@
+using Rampway.Game.Tools;
+
 namespace Rampway.Validation;
 
 /// <summary>
@@ -15,4 +17,17 @@ internal sealed record RunResult(int level, int seed, bool won, string reason, i
 
     /// <summary>The run exited with an error or printed no readable outcome.</summary>
     public const string Crash = "crash";
+
+    /// <summary>The game's reason when a bot won the race.</summary>
+    public const string BeatenByBot = "AI";
+
+    /// <summary>How the player's car was driven.</summary>
+    public AutoPlayMode mode { get; init; }
+
+    public int stacksPeak { get; init; }
+
+    public int coins { get; init; }
+
+    /// <summary>In a race, how much more road the leading bot had left than the player at the end; absent without bots.</summary>
+    public float? margin { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rampway.Game.Cars;
 using Rampway.Game.Cars.Controls;
+using Rampway.Game.Content.Objects.Finish;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Cars;
@@ -96,6 +97,31 @@ public class BotDriverTests : HeadlessTest
         Assert.InRange(pressedAt!.Value - decidedAt, 0.35f, 0.75f + 0.04f);
         Assert.Equal(60f, bot.GetComponent<VehicleController>()!.topSpeed);
         Assert.Equal(1, run.Count("AI will be balanced"));
+    }
+
+    // A bot 12 ahead of the player enters a guide with its real finish (the bonus-tile staircase) this far ahead.
+    [Theory]
+    [InlineData(40f, "VERY SLOW")]
+    [InlineData(60f, "NORMAL")]
+    public void ABotAheadNearItsFinishLineReactsVerySlowly(float finishAheadOfGuide, string expected)
+    {
+        const float guideZ = 150f;
+        FinishTemplates.Register();
+        var d = new DriveLevel().StraightRoad(0f, 600f).StraightRoad(6f, 600f);
+        Guide(d, guideZ, 2f);
+        Object.Instantiate(Resources.Load<GameObject>(FinishTemplates.FinishPath)!, d.root.transform,
+            new Vec3(6f, 0f, guideZ + finishAheadOfGuide), Quaternion.Identity);
+        d.AddCar(new Vec3(0f, 0.3f, 100f));
+        Car bot = d.AddCar(new Vec3(6f, 0.3f, 112f), bot: true);
+        d.Open().startLevel();
+        while (!run.logLines.Any(l => l.StartsWith(DelayLine, StringComparison.Ordinal)))
+        {
+            run.Step();
+            Assert.True(Time.time < 20f, "the bot never reached the guide");
+        }
+        Assert.NotNull(bot.finishLine);
+        string line = run.logLines.Single(l => l.StartsWith(DelayLine, StringComparison.Ordinal));
+        Assert.Contains(": " + expected + ", delta = -1", line);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Reflection;
 using Rampway.Game.Content;
 using Rampway.Game.Flow;
+using Rampway.Game.Tools;
 
 namespace Rampway.Game.Tests.Cli;
 
@@ -30,18 +31,19 @@ public sealed class CommandLineTests : IDisposable
     {
         RunOptions o = Parse(
             "--level", "26", "--data-dir", "d", "--seed", "-3", "--headless", "--frames", "120", "--autoplay",
-            "--exit-on-outcome", "--record", "r.json", "--verbose", "--scene", "ui-gallery");
+            "--autoplay-mode", "late", "--exit-on-outcome", "--record", "r.json", "--verbose", "--scene", "ui-gallery");
         Assert.Equal(new RunOptions
         {
-            level = 26, dataDir = "d", seed = -3, headless = true, frames = 120, autoplay = true, exitOnOutcome = true,
+            level = 26, dataDir = "d", seed = -3, headless = true, frames = 120, autoplay = true, autoplayMode = AutoPlayMode.Late,
+            exitOnOutcome = true,
             record = "r.json", verbose = true, scene = "ui-gallery",
         }, o);
         RunOptions files = Parse("--screenshot", "s.png", "--replay", "p.json");
         Assert.Equal(("s.png", "p.json"), (files.screenshot, files.replay));
         Assert.Equal(new RunOptions(), Parse());
         Assert.Equal(new RunOptions { command = "levels build", check = true }, Parse("levels", "build", "--check"));
-        RunOptions validate = Parse("levels", "validate", "--levels", "2,5-6", "--seeds", "3");
-        Assert.Equal(("levels validate", 3), (validate.command, validate.seeds));
+        RunOptions validate = Parse("levels", "validate", "--levels", "2,5-6", "--seeds", "3", "--json", "t.json");
+        Assert.Equal(("levels validate", 3, "t.json"), (validate.command, validate.seeds, validate.json));
         Assert.Equal([2, 5, 6], validate.levels);
         Assert.Equal((null, null), (Parse("levels", "validate").levels, Parse("levels", "validate").seeds));
     }
@@ -70,6 +72,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("levels", "validate", "--seeds", "0")]
     [InlineData("levels", "validate", "--levels", "3-1")]
     [InlineData("levels", "validate", "--levels")]
+    [InlineData("levels", "validate", "--levels", "")]
+    [InlineData("levels", "validate", "--json")]
+    [InlineData("--autoplay-mode", "none")] // without --autoplay
+    [InlineData("--autoplay", "--autoplay-mode", "sometimes")]
     public void RejectsMalformedCommandLines(params string[] args) => Assert.NotEmpty(Errors(args));
 
     [Fact]
@@ -150,7 +156,7 @@ public sealed class CommandLineTests : IDisposable
         string template = Path.Combine(folder, "content", "Resources", "Levels", "2", "Level.json");
         string message = $"{template}: node \"Level 2\", field \"type\": unknown component type \"NoSuchThing\"";
         Assert.Equal(1, exit);
-        Assert.Equal(new LevelOutcome(2, 2, LevelOutcome.Broken, message, 0, 0, 0, 0f), System.Text.Json.JsonSerializer.Deserialize<LevelOutcome>(stdout));
+        Assert.Equal(new LevelOutcome(2, 2, LevelOutcome.Broken, message, 0, 0, 0, 0f, 0, null), System.Text.Json.JsonSerializer.Deserialize<LevelOutcome>(stdout));
         Assert.Equal("rampway: " + message, stderr.Trim().Split('\n')[^1]);
         Assert.DoesNotContain("   at ", stderr);
         Assert.Contains("   at ", File.ReadAllText(Path.Combine(data, "rampway.log")));

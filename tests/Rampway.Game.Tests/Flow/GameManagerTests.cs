@@ -26,14 +26,30 @@ public class GameManagerTests : HeadlessTest
     }
 
     [Theory]
+    [InlineData(1, 1)]
     [InlineData(25, 25)]
     [InlineData(26, 11)]
     [InlineData(40, 25)]
-    [InlineData(41, 26)]
-    [InlineData(52, 11)]
-    public void LevelNumbersPastTheLastTemplateCycle(int index, int template)
+    [InlineData(41, 11)] // not 26: every number lands on a template that exists
+    [InlineData(51, 21)]
+    [InlineData(52, 22)]
+    [InlineData(55, 25)]
+    [InlineData(56, 11)]
+    [InlineData(int.MaxValue, 11 + (int.MaxValue - 11) % 15)]
+    public void LevelNumbersPastTheLastTemplateCycleThroughElevenAndUp(int index, int template)
     {
         GameManager gm = FlowScene.Build([1]);
+        Assert.Equal(template, gm.templateNumberOf(index));
+    }
+
+    [Theory]
+    [InlineData(10, 12, 10)] // fewer templates than eleven: the cycle is the last one
+    [InlineData(11, 12, 11)]
+    [InlineData(13, 15, 12)]
+    public void ASmallLastTemplateStillCyclesThroughTemplatesThatExist(int maxLevelIndex, int index, int template)
+    {
+        GameManager gm = FlowScene.Build([1]);
+        gm.maxLevelIndex = maxLevelIndex;
         Assert.Equal(template, gm.templateNumberOf(index));
     }
 
@@ -44,18 +60,40 @@ public class GameManagerTests : HeadlessTest
         GameManager gm = Start([11]);
         Assert.Equal("Level 11", gm.level!.name.Split(' ')[0] + " " + gm.level.name.Split(' ')[1]);
         Assert.Equal(26, gm.levelIndex);
+        Assert.Equal(11, gm.loadedTemplateNumber);
         Assert.Equal(1, run.Count("Issuing analytics event: LevelStarted 26"));
     }
 
-    [Fact]
-    public void AMissingTemplateFallsBackToLevelFive()
+    [Theory]
+    [InlineData(41)]
+    [InlineData(11)] // the first number past the templates drawn so far
+    public void AMissingTemplatePlaysTheFallbackUnderThePlayersOwnNumber(int stored)
     {
-        SettingsStore.setInt(GameManager.LevelIndexKey, 41);
+        SettingsStore.setInt(GameManager.LevelIndexKey, stored);
         GameManager gm = Start([5]);
-        Assert.Equal(1, run.Count("Level not found: 41"));
-        Assert.Equal(5, gm.levelIndex);
-        Assert.Equal(5, SettingsStore.getInt(GameManager.LevelIndexKey));
+        Assert.Equal(1, run.Count("Level not found: " + stored));
+        Assert.Equal(stored, gm.levelIndex);
+        Assert.Equal(stored, SettingsStore.getInt(GameManager.LevelIndexKey));
+        Assert.Equal(GameManager.FallbackTemplate, gm.loadedTemplateNumber);
         Assert.NotNull(gm.level);
+        Assert.Equal(1, run.Count("Issuing analytics event: LevelStarted " + stored));
+    }
+
+    [Fact]
+    public void ProgressPastTheFallbackGoesOnCountingUp()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 10);
+        GameManager gm = Start([5, 10]);
+        for (int expected = 11; expected <= 12; expected++)
+        {
+            gm.level!.finishWithSuccess(5);
+            host.StepSeconds(0.6f);
+            gm.handleAdvanceLevel(false);
+            FlowScene.SettleTransition(host);
+            Assert.Equal(expected, gm.levelIndex);
+            Assert.Equal(expected, SettingsStore.getInt(GameManager.LevelIndexKey));
+            Assert.Equal(GameManager.FallbackTemplate, gm.loadedTemplateNumber);
+        }
     }
 
     [Fact]
@@ -64,8 +102,8 @@ public class GameManagerTests : HeadlessTest
         SettingsStore.setInt(GameManager.LevelIndexKey, 7);
         GameManager gm = Start([1]);
         Assert.Equal(1, run.Count("Level not found: 7"));
-        Assert.Equal(1, run.Count("Level not found: 5"));
         Assert.Null(gm.level);
+        Assert.Equal(7, gm.levelIndex);
         Assert.Equal("LevelError", gm.ui!.name);
         Assert.Equal("Level template not found: Levels/5/Level", gm.ui.GetComponentInChildren<Text>()!.text);
     }
@@ -94,7 +132,7 @@ public class GameManagerTests : HeadlessTest
             string message = gm.ui.GetComponentInChildren<Text>()!.text;
             Assert.StartsWith(file + ": ", message);
             Assert.Contains(problem, message);
-            Assert.Equal(new LevelOutcome(1, 1, LevelOutcome.Broken, message, 0, 0, 0, 0f), Assert.Single(outcomes));
+            Assert.Equal(new LevelOutcome(1, 1, LevelOutcome.Broken, message, 0, 0, 0, 0f, 0, null), Assert.Single(outcomes));
             Assert.Equal(0, run.Count("Level not found: 1"));
         }
         finally
@@ -176,7 +214,7 @@ public class GameManagerTests : HeadlessTest
     public void TheLastLevelNumberIsPlayedAgainInsteadOfWrappingNegative()
     {
         SettingsStore.setInt(GameManager.LevelIndexKey, int.MaxValue);
-        GameManager gm = Start([int.MaxValue % 26 + 11]);
+        GameManager gm = Start([11 + (int.MaxValue - 11) % 15]);
         gm.level!.finishWithSuccess(5);
         host.StepSeconds(0.6f);
         gm.handleAdvanceLevel(false);

@@ -1,18 +1,21 @@
 using Rampway.Game.Tests.Cli;
+using Rampway.Game.Tools;
 using Rampway.Validation;
 
 namespace Rampway.Game.Tests.Validation;
 
 public class LevelRunnerTests
 {
-    private const string Completed = """{"level":3,"template":3,"outcome":"completed","reason":"","tile":4,"coins":35,"ticks":460,"gameSeconds":9.7}""";
+    private const string Completed = """{"level":3,"template":3,"outcome":"completed","reason":"","tile":4,"coins":35,"ticks":460,"gameSeconds":9.7,"stacksPeak":12,"margin":4.5}""";
     private const string Failed = """{"level":3,"template":3,"outcome":"failed","reason":"Died","tile":0,"coins":5,"ticks":200,"gameSeconds":4.5}""";
 
     [Fact]
     public void ReadsTheOutcomeLineAfterAnyOtherOutput()
     {
-        Assert.Equal(new RunResult(3, 2, true, "", 4, 9.7f), LevelRunner.Read(3, 2, 0, "starting\n" + Completed + "\n", "[info] x\n"));
-        Assert.Equal(new RunResult(3, 2, false, "Died", 0, 4.5f), LevelRunner.Read(3, 2, 0, Failed + "\n", ""));
+        Assert.Equal(new RunResult(3, 2, true, "", 4, 9.7f) { stacksPeak = 12, coins = 35, margin = 4.5f },
+            LevelRunner.Read(3, 2, 0, "starting\n" + Completed + "\n", "[info] x\n"));
+        // A line without the newer fields (no bots: no margin) still reads.
+        Assert.Equal(new RunResult(3, 2, false, "Died", 0, 4.5f) { coins = 5 }, LevelRunner.Read(3, 2, 0, Failed + "\n", ""));
     }
 
     [Theory]
@@ -40,13 +43,15 @@ public class LevelRunnerTests
         ValidationReport report = await LevelValidation.RunAsync(runner, [1], 2, TextWriter.Null);
         Assert.True(report.passes, report.Format());
         LevelSummary one = Assert.Single(report.levels);
-        Assert.Equal((1, 2, 2), (one.level, one.runs, one.won));
+        Assert.Equal((1, 2, 2, 0), (one.level, one.seeds, one.wins[AutoPlayMode.Self], one.wins[AutoPlayMode.None]));
+        Assert.False(one.race);
+        Assert.True(one.averageStacksPeak > 0, report.Format());
     }
 
     [Fact]
     public async Task ARunCutOffByItsFrameCapIsATimeout()
     {
-        RunResult r = await new LevelRunner(BuiltProgram.command, 30, TimeSpan.FromMinutes(2)).RunAsync(1, 1, CancellationToken.None);
+        RunResult r = await new LevelRunner(BuiltProgram.command, 30, TimeSpan.FromMinutes(2)).RunAsync(1, 1, AutoPlayMode.Self, CancellationToken.None);
         Assert.Equal((false, RunResult.Timeout), (r.won, r.reason));
     }
 }

@@ -77,8 +77,12 @@ public sealed class CarControlGuideInputProvider : CarInputProvider
     }
 
     /// <summary>
-    /// The road distance of the car's finish line; 0 while the car knows no finish line (the bonus-tile finish
-    /// registers itself with its car; until then a bot never counts as close to the end).
+    /// The road distance of the car's finish line, through the car's own road; 0 while the car knows no finish line
+    /// (the finish registers itself with its car before its first frame), so that it is asked again later.
     /// </summary>
-    private static float measureFinishLineDistance() => 0f;
+    private float measureFinishLineDistance()
+    {
+        if (car!.finishLine == null || car.orientationTransformer == null) return 0f;
+        return car.orientationTransformer.getDistance(car.finishLine.transform.position);
+    }
 }

@@ -59,6 +59,9 @@ public sealed class BonusTilesGen : Behaviour
     private float distance;
     private FinishTile? firstTile;
 
+    /// <summary>The finish line's distance along its car's road; known from the finish's first frame.</summary>
+    public float lineDistance => distance;
+
     /// <summary>The tiles spawned so far, in spawn order (numbers 1, 2, … and the last tile at the end).</summary>
     public IReadOnlyList<FinishTile> spawnedTiles => tiles;
 

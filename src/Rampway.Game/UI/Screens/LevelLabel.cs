@@ -2,12 +2,21 @@ using Rampway.Game.Flow;
 
 namespace Rampway.Game.UI.Screens;
 
-/// <summary>Writes "Level " and the game manager's level number into the text on its object when the screen appears.</summary>
+/// <summary>
+/// Writes "Level " and the game manager's level number into the text on its object when the screen appears; on an
+/// outcome screen after a race (<see cref="withRacePlace"/>) the player's place follows: "Level 3 · 2nd place".
+/// </summary>
 public sealed class LevelLabel : Behaviour
 {
+    public bool withRacePlace;
+
     protected override void Start()
     {
         Text? text = GetComponent<Text>();
-        if (text != null && GameManager.Instance != null) text.text = "Level " + GameManager.Instance.getLevelIndex();
+        GameManager? manager = GameManager.Instance;
+        if (text == null || manager == null) return;
+        text.text = "Level " + manager.getLevelIndex();
+        if (withRacePlace && manager.level is Level { isRacing: true } race)
+            text.text += " · " + RacePlace.ordinal(race.playerPlace) + " place";
     }
 }

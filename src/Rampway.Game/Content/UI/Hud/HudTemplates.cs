@@ -37,6 +37,7 @@ public static class HudTemplates
         Transform t = root.transform;
         RoundIcon(t, RestartButtonName, "restart", ButtonStyle.Smoke, topLeft, new Vec2(110f, -120f), 130f);
         ProgressBar(t, top, new Vec2(40f, -120f));
+        PlaceBadge(t, root);
 
         hud.tutorialMessage = Headline(t, "Tutorial Message", "", 110, Color.white, top, new Vec2(0f, -430f), new Vec2(1000f, 280f));
         hud.tutorialMessage.gameObject.SetActive(false);
@@ -65,6 +66,16 @@ public static class HudTemplates
         fill.material = Gradient("Level progress fill", Color.FromHex(0xFFE36B), Color.FromHex(0xFFA928));
         Badge(bar, ProgressManager.FromLevelName, new Vec2(0f, 0.5f), new Vec2(60f, 0f), gold, ink);
         Badge(bar, ProgressManager.ToLevelName, new Vec2(1f, 0.5f), new Vec2(-60f, 0f), Color.white, ink);
+    }
+
+    /// <summary>The player's race place under the progress bar's right badge, shown in races only.</summary>
+    private static void PlaceBadge(Transform t, GameObject root)
+    {
+        RacePlaceBadge place = root.AddComponent<RacePlaceBadge>();
+        Image pill = Panel(t, "Race Place", ink.WithAlpha(0.6f), 40f, topRight, new Vec2(-150f, -270f), new Vec2(220f, 100f));
+        place.placeText = Headline(pill.transform, "Place", "1st", 64, gold, centre, Vec2.Zero, new Vec2(220f, 100f));
+        place.badge = pill.gameObject;
+        pill.gameObject.SetActive(false);
     }
 
     private static void Badge(Transform bar, string textName, Vec2 anchor, Vec2 offset, Color fill, Color textColor)

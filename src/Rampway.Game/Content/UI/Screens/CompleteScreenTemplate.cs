@@ -29,8 +29,8 @@ internal static class CompleteScreenTemplate
         Image rays = Icon(t, "Rays", ScreenSprites.Get(ScreenSprites.Rays), Color.white.WithAlpha(0.1f), top, new Vec2(0f, withLeaderboard ? -370f : -680f), 1500f);
         rays.gameObject.AddComponent<Spin>().degreesPerSecond = 10f;
 
-        Text level = Label(t, "Level", "Level 1", 60, Color.white.WithAlpha(0.9f), top, new Vec2(0f, -190f), new Vec2(600f, 80f));
-        level.gameObject.AddComponent<LevelLabel>();
+        Text level = Label(t, "Level", "Level 1", 60, Color.white.WithAlpha(0.9f), top, new Vec2(0f, -190f), new Vec2(900f, 80f));
+        level.gameObject.AddComponent<LevelLabel>().withRacePlace = withLeaderboard;
         Text title = Headline(t, "Title", withLeaderboard ? "YOU WIN!" : "COMPLETE!", TitleSize + 14, gold, top, new Vec2(0f, -310f), new Vec2(1040f, 170f));
         title.gameObject.AddComponent<PopIn>();
 

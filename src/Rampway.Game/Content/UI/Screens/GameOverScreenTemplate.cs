@@ -21,8 +21,8 @@ internal static class GameOverScreenTemplate
         Transform t = root.transform;
         Background(t, Color.FromHex(0x2A0E3F).WithAlpha(0.93f), Color.FromHex(0xA3203F).WithAlpha(0.93f), catchesPointer: true);
 
-        Text level = Label(t, "Level", "Level 1", 60, Color.white.WithAlpha(0.9f), top, new Vec2(0f, -170f), new Vec2(600f, 80f));
-        level.gameObject.AddComponent<LevelLabel>();
+        Text level = Label(t, "Level", "Level 1", 60, Color.white.WithAlpha(0.9f), top, new Vec2(0f, -170f), new Vec2(900f, 80f));
+        level.gameObject.AddComponent<LevelLabel>().withRacePlace = true;
         Headline(t, "Title", "LEVEL FAILED", TitleSize, Color.white, top, new Vec2(0f, -300f), new Vec2(1040f, 170f)).gameObject.AddComponent<PopIn>();
 
         Transform ring = Node(t, "Skip Offer", centre, new Vec2(0f, 160f), new Vec2(RingSize));
