@@ -36,6 +36,7 @@ public static class GameContent
         ObstacleTemplates.Register();
         FinishTemplates.Register();
         Objects.LevelObjectTemplates.Register();
+        Objects.Moving.MovingTemplates.Register();
         UI.Screens.ScreenTemplates.Register();
         RegisterGalleries();
     }
