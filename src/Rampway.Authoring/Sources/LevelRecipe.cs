@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Rampway.Game.Content.Objects.Scenery;
 
 namespace Rampway.Authoring.Sources;
 
 /// <summary>
 /// The small text half of a level source (recipe.json): the level's colours, its texture layers with the plugins
-/// that read each, the roads (one per car, straight or curved by path points) and the optional first-jump lesson.
+/// that read each, the roads (one per car, straight or curved by path points), the optional first-jump lesson and the
+/// kinds of decoration that stand beside the road (none: an open plain).
 /// </summary>
 public sealed record LevelRecipe(
     string title,
@@ -15,7 +17,8 @@ public sealed record LevelRecipe(
     Color skyTo,
     IReadOnlyList<LevelRecipe.Layer> layers,
     IReadOnlyList<LevelRecipe.Road> roads,
-    float? tutorialAt)
+    float? tutorialAt,
+    IReadOnlyList<string> decorations)
 {
     /// <summary>A texture layer and the plugin kinds (see <see cref="LevelPlugins"/>) that work on it.</summary>
     public sealed record Layer(string texture, IReadOnlyList<string> plugins);
@@ -34,7 +37,7 @@ public sealed record LevelRecipe(
         try { root = JsonNode.Parse(json) as JsonObject ?? throw Fail(file, "", "the recipe must be a JSON object"); }
         catch (JsonException e) { throw Fail(file, "", "malformed JSON: " + e.Message); }
         var r = new Reader(file);
-        r.AllowOnly(root, "", "title", "grass", "sky", "layers", "roads", "tutorialAt");
+        r.AllowOnly(root, "", "title", "grass", "sky", "layers", "roads", "tutorialAt", "decorations");
         JsonArray sky = r.List(root, "sky");
         if (sky.Count != 2) throw Fail(file, "sky", "needs two colours, the gradient's bottom and top");
         var layers = new List<Layer>();
@@ -53,7 +56,8 @@ public sealed record LevelRecipe(
             r.Colour(sky[1], "sky[1]"),
             layers,
             roads,
-            root["tutorialAt"] is JsonNode t ? r.Number(t, "tutorialAt") : null);
+            root["tutorialAt"] is JsonNode t ? r.Number(t, "tutorialAt") : null,
+            root["decorations"] is JsonNode d ? r.ReadDecorations(d) : []);
     }
 
     private static LevelSourceException Fail(string file, string field, string problem) =>
@@ -107,6 +111,20 @@ public sealed record LevelRecipe(
                 if (path[0] != Vec2.Zero) throw Fail(file, at + ".path[0]", "a road's path starts at the car: its first point is [0, 0]");
             }
             return new Road(car == "bot", x, path);
+        }
+
+        public List<string> ReadDecorations(JsonNode node)
+        {
+            JsonArray list = node as JsonArray ?? throw Fail(file, "decorations", "expected a list of decoration names");
+            var names = new List<string>();
+            for (int i = 0; i < list.Count; i++)
+            {
+                string kind = list[i] is JsonValue v && v.TryGetValue(out string? s) ? s : throw Fail(file, $"decorations[{i}]", "expected a decoration name");
+                if (!SceneryTemplates.DecorationPaths.ContainsKey(kind))
+                    throw Fail(file, $"decorations[{i}]", $"unknown decoration \"{kind}\"; known are {string.Join(", ", SceneryTemplates.DecorationPaths.Keys)}");
+                names.Add(kind);
+            }
+            return names;
         }
 
         public JsonArray List(JsonObject o, string key, string at = "") =>

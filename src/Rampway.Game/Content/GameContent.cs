@@ -20,6 +20,7 @@ public static class GameContent
     [
         UiGallery.SceneName, ScreensGallery.SceneName, HudGallery.SceneName, FinishGallery.SceneName,
         FinishGallery.ChestSceneName, CarShowroom.SceneName, DriveTestLevel.SceneName, RampTestLevel.SceneName,
+        LevelObjectsGallery.SceneName,
     ];
 
     public static void Register(GameStartOptions startOptions)
@@ -37,6 +38,7 @@ public static class GameContent
         FinishTemplates.Register();
         Objects.LevelObjectTemplates.Register();
         Objects.Moving.MovingTemplates.Register();
+        Objects.Scenery.SceneryTemplates.Register();
         UI.Screens.ScreenTemplates.Register();
         RegisterGalleries();
     }
@@ -51,6 +53,7 @@ public static class GameContent
         CarShowroom.Register();
         DriveTestLevel.Register();
         RampTestLevel.Register();
+        LevelObjectsGallery.Register();
     }
 
     private static void BuildBoot(Scene scene)

@@ -14,7 +14,7 @@ public static class LevelDescriptors
         d.grassColor = grass;
         d.gradientFromColor = skyFrom;
         d.gradientToColor = skyTo;
-        d.skyColor = skyTo;
+        d.skyColor = skyFrom;
         d.fogColor = Color.Lerp(skyFrom, skyTo, 0.3f);
         AudioDescriptor audio = go.AddComponent<AudioDescriptor>();
         audio.coinSound = Resources.Load<AudioClip>(GameSounds.Coin);

@@ -41,12 +41,14 @@ public sealed class FallingBridge : Behaviour
         StartCoroutine(releasePieces());
     }
 
+    // Each release is timed from the first, so frame-long waits do not add up along the bridge.
     private IEnumerator releasePieces()
     {
+        float start = Time.time;
         for (int i = 0; i < pieces.Count; i++)
         {
+            while (Time.time < start + i * PieceInterval) yield return null;
             if (pieces[i].GetComponent<Rigidbody>() is Rigidbody body) body.isKinematic = false;
-            if (i < pieces.Count - 1) yield return new WaitForSeconds(PieceInterval);
         }
     }
 }

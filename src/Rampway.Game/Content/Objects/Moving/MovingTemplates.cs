@@ -46,7 +46,8 @@ public static class MovingTemplates
         var root = new GameObject("FallingBridge") { layer = LayerMask.NameToLayer("Ignore Raycast") };
         BoxCollider volume = root.AddComponent<BoxCollider>();
         volume.isTrigger = true;
-        volume.center = new Vec3(0f, Top + 1f, 0f);
+        // Clear of the planks' tops, so that released planks never count as something entering.
+        volume.center = new Vec3(0f, Top + 1.1f, 0f);
         volume.size = new Vec3(LevelObjectTemplates.RoadWidth, 2f, BridgeLength);
         FallingBridge bridge = root.AddComponent<FallingBridge>();
         bridge.pieceTemplate = Load(FallingBridgePlankPath);
