@@ -53,6 +53,27 @@ public sealed class LevelBuildTests : HeadlessTest
     }
 
     [Fact]
+    public void ALevelThatNamesDecorationsGetsThemInItsDescriptorAndMarkersOnBothSidesClearOfTheRoad()
+    {
+        sources.write(1, LevelSourceFolder.Recipe.Replace("\"roads\"", "\"decorations\": [\"tree\", \"parkedCar\"], \"roads\""), goodCourse);
+        GameObject level = TemplateReader.ReadFile(sources.build.buildOne(sources.folder(1), check: false).templateFile);
+        List<GameObject> decorations = level.GetComponentInChildren<Game.Flow.LevelDescriptor>()!.decorations;
+        Assert.Equal(["Tree", "ParkedCar"], decorations.Select(d => d.name));
+        Game.Flow.LevelDecoration[] markers = level.GetComponentsInChildren<Game.Flow.LevelDecoration>();
+        Assert.NotEmpty(markers);
+        Assert.Contains(markers, m => m.transform.position.X < -LevelScenery.RoadClearance + 0.01f);
+        Assert.Contains(markers, m => m.transform.position.X > LevelScenery.RoadClearance - 0.01f);
+        Assert.All(markers, m => Assert.True(MathF.Abs(m.transform.position.X) >= LevelScenery.RoadClearance, "a decoration on the road"));
+        Assert.NotNull(level.GetComponentInChildren<Game.Objects.Scenery.Sky>());
+        Object.DestroyImmediate(level);
+
+        sources.write(1, LevelSourceFolder.Recipe, goodCourse);
+        GameObject plain = TemplateReader.ReadFile(sources.build.buildOne(sources.folder(1), check: false).templateFile);
+        Assert.Empty(plain.GetComponentsInChildren<Game.Flow.LevelDecoration>());
+        Object.DestroyImmediate(plain);
+    }
+
+    [Fact]
     public void EveryRoadIsTheSameCourseAtItsOwnPlaceAndACurvedOneFollowsItsPath()
     {
         string recipe = LevelSourceFolder.Recipe.Replace("""[ { "car": "player" } ]""",
@@ -103,6 +124,7 @@ public sealed class LevelBuildTests : HeadlessTest
         { LevelSourceFolder.Recipe.Replace("\"title\"", "\"titel\""), goodCourse, "\"titel\": unknown field" },
         { LevelSourceFolder.Recipe.Replace("course.png", "../course.png"), goodCourse, "a texture is a file name in the level's folder" },
         { "{ not json", goodCourse, "malformed JSON" },
+        { LevelSourceFolder.Recipe.Replace("\"roads\"", "\"decorations\": [\"tree\", \"palm\"], \"roads\""), goodCourse, "\"decorations[1]\": unknown decoration \"palm\"" },
         { LevelSourceFolder.Recipe.Replace("\"car\": \"player\"", "\"car\": \"player\", \"path\": [[0, -10], [0, 30]]"), goodCourse, "its first point is [0, 0]" },
     };
 
