@@ -39,7 +39,8 @@ public static class LevelAssembler
                     car = carPixel;
                     if (!source.recipe.roads[i].isBot && source.recipe.tutorialAt is float at) placeTutorial(root.transform, road, at);
                 }
-                addFloor(root.transform, source, car);
+                (float top, float from, float to) = addFloor(root.transform, source, car);
+                LevelScenery.place(root.transform, level.descriptor, source.recipe, top, from, to);
                 return (root, made);
             }
             catch
@@ -132,8 +133,8 @@ public static class LevelAssembler
         Object.Instantiate(template, levelRoot, at, Quaternion.Identity);
     }
 
-    /// <summary>Grass under the whole course, just below the texture's bottom row.</summary>
-    private static void addFloor(Transform root, LevelSource source, IntVec2 car)
+    /// <summary>Grass under the whole course, just below the texture's bottom row; its top height and its z extent.</summary>
+    private static (float top, float from, float to) addFloor(Transform root, LevelSource source, IntVec2 car)
     {
         int width = 0;
         foreach ((Texture2D texture, _) in source.layers) width = Math.Max(width, texture.width);
@@ -145,5 +146,6 @@ public static class LevelAssembler
         floor.transform.localPosition = new Vec3(0f, top - FloorThickness / 2f, (from + to) / 2f);
         floor.transform.localScale = new Vec3(FloorWidth, FloorThickness, to - from);
         floor.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(ShaderKind.Diffuse, "35 GREEN-MEDIUM Ground");
+        return (top, from, to);
     }
 }

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Rampway.Game.Content.Objects.Scenery;
 
 namespace Rampway.Authoring.Sources;
 
 /// <summary>
 /// The small text half of a level source (recipe.json): the level's colours, its texture layers with the plugins
-/// that read each, the roads (one per car, straight or curved by path points) and the optional first-jump lesson.
+/// that read each, the roads (one per car, straight or curved by path points), the optional first-jump lesson and the
+/// kinds of decoration that stand beside the road (none: an open plain).
 /// </summary>
 public sealed record LevelRecipe(
     string title,
@@ -15,7 +17,8 @@ public sealed record LevelRecipe(
     Color skyTo,
     IReadOnlyList<LevelRecipe.Layer> layers,
     IReadOnlyList<LevelRecipe.Road> roads,
-    float? tutorialAt)
+    float? tutorialAt,
+    IReadOnlyList<string> decorations)
 {
     /// <summary>A texture layer and the plugin kinds (see <see cref="LevelPlugins"/>) that work on it.</summary>
     public sealed record Layer(string texture, IReadOnlyList<string> plugins);
@@ -37,7 +40,7 @@ public sealed record LevelRecipe(
         try { root = JsonNode.Parse(json, documentOptions: StrictJson) as JsonObject ?? throw fail(file, "", "the recipe must be a JSON object"); }
         catch (JsonException e) { throw fail(file, "", "malformed JSON: " + e.Message); }
         var r = new Reader(file);
-        r.allowOnly(root, "", "title", "grass", "sky", "layers", "roads", "tutorialAt");
+        r.allowOnly(root, "", "title", "grass", "sky", "layers", "roads", "tutorialAt", "decorations");
         JsonArray sky = r.readList(root, "sky");
         if (sky.Count != 2) throw fail(file, "sky", "needs two colours, the gradient's bottom and top");
         var layers = new List<Layer>();
@@ -56,7 +59,8 @@ public sealed record LevelRecipe(
             r.readColour(sky[1], "sky[1]"),
             layers,
             roads,
-            root[nameof(tutorialAt)] is JsonNode t ? r.readNumber(t, nameof(tutorialAt)) : null);
+            root[nameof(tutorialAt)] is JsonNode t ? r.readNumber(t, nameof(tutorialAt)) : null,
+            root[nameof(decorations)] is JsonNode d ? r.readDecorations(d) : []);
     }
 
     private static LevelSourceException fail(string file, string field, string problem) =>
@@ -110,6 +114,20 @@ public sealed record LevelRecipe(
                 if (path[0] != Vec2.Zero) throw fail(file, at + ".path[0]", "a road's path starts at the car: its first point is [0, 0]");
             }
             return new Road(car == "bot", x, path);
+        }
+
+        public List<string> readDecorations(JsonNode node)
+        {
+            JsonArray list = node as JsonArray ?? throw fail(file, "decorations", "expected a list of decoration names");
+            var names = new List<string>();
+            for (int i = 0; i < list.Count; i++)
+            {
+                string kind = list[i] is JsonValue v && v.TryGetValue(out string? s) ? s : throw fail(file, $"decorations[{i}]", "expected a decoration name");
+                if (!SceneryTemplates.DecorationPaths.ContainsKey(kind))
+                    throw fail(file, $"decorations[{i}]", $"unknown decoration \"{kind}\"; known are {string.Join(", ", SceneryTemplates.DecorationPaths.Keys)}");
+                names.Add(kind);
+            }
+            return names;
         }
 
         public JsonArray readList(JsonObject o, string key, string at = "") =>

@@ -20,6 +20,7 @@ public static class GameContent
     [
         UiGallery.SceneName, ScreensGallery.SceneName, HudGallery.SceneName, FinishGallery.SceneName,
         FinishGallery.ChestSceneName, CarShowroom.SceneName, DriveTestLevel.SceneName, RampTestLevel.SceneName,
+        LevelObjectsGallery.SceneName,
     ];
 
     public static void Register(GameStartOptions startOptions)
@@ -36,6 +37,8 @@ public static class GameContent
         ObstacleTemplates.Register();
         FinishTemplates.Register();
         Objects.LevelObjectTemplates.Register();
+        Objects.Moving.MovingTemplates.Register();
+        Objects.Scenery.SceneryTemplates.Register();
         UI.Screens.ScreenTemplates.Register();
         RegisterGalleries();
     }
@@ -50,6 +53,7 @@ public static class GameContent
         CarShowroom.Register();
         DriveTestLevel.Register();
         RampTestLevel.Register();
+        LevelObjectsGallery.Register();
     }
 
     private static void BuildBoot(Scene scene)

@@ -4,7 +4,7 @@ namespace Rampway.Platform;
 /// A small animation state machine: named states with lengths, one current state and cross-fades between them.
 /// Motion is left to components that read <see cref="GetWeight"/> (a crowd figure jumps by its "Cheer" weight).
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed partial class Animator : Behaviour
 {
     [Serializable]
     public sealed class State

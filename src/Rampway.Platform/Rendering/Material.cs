@@ -12,6 +12,10 @@ public sealed class Material : Object, ICloneableAsset
     public const int QueueAlphaTest = 2450;
     /// <summary>Render queue: transparent geometry, drawn back to front.</summary>
     public const int QueueTransparent = 3000;
+    /// <summary>Render queue: depth-only masks, after the transparent pass and before the masked order.</summary>
+    public const int QueueMask = 3001;
+    /// <summary>Render queue: opaque geometry hidden wherever a mask drawn earlier stands in front of it.</summary>
+    public const int QueueMasked = 3002;
 
     private readonly Dictionary<string, Color> colors = new();
     private readonly Dictionary<string, float> floats = new();
@@ -55,10 +59,15 @@ public sealed class Material : Object, ICloneableAsset
         set => SetColor("_Color", value);
     }
 
-    /// <summary>The draw order; −1 means the shader's own (opaque 2000, transparent 3000).</summary>
+    /// <summary>The draw order; −1 means the shader's own (opaque 2000, transparent 3000, depth mask 3001).</summary>
     public int renderQueue
     {
-        get => renderQueueValue >= 0 ? renderQueueValue : shader == ShaderKind.TransparentDiffuse ? QueueTransparent : QueueGeometry;
+        get => renderQueueValue >= 0 ? renderQueueValue : shader switch
+        {
+            ShaderKind.TransparentDiffuse => QueueTransparent,
+            ShaderKind.DepthMask => QueueMask,
+            _ => QueueGeometry,
+        };
         set => renderQueueValue = value;
     }
 

@@ -13,4 +13,9 @@ public enum ShaderKind
     SkyGradient,
     /// <summary>Lit, coloured by the mesh's vertex colours times the material colour.</summary>
     VertexColor,
+    /// <summary>
+    /// Writes depth only, at <see cref="Material.QueueMask"/> by default: invisible itself, it hides what is drawn
+    /// behind it later (the masked order), and nothing drawn before it.
+    /// </summary>
+    DepthMask,
 }

@@ -57,6 +57,27 @@ public sealed class LevelBuildTests : HeadlessTest
     }
 
     [Fact]
+    public void ALevelThatNamesDecorationsGetsThemInItsDescriptorAndMarkersOnBothSidesClearOfTheRoad()
+    {
+        sources.write(1, LevelSourceFolder.Recipe.Replace("\"roads\"", "\"decorations\": [\"tree\", \"parkedCar\"], \"roads\""), goodCourse);
+        GameObject level = TemplateReader.ReadFile(sources.build.buildOne(sources.folder(1), check: false).templateFile);
+        List<GameObject> decorations = level.GetComponentInChildren<Game.Flow.LevelDescriptor>()!.decorations;
+        Assert.Equal(["Tree", "ParkedCar"], decorations.Select(d => d.name));
+        Game.Flow.LevelDecoration[] markers = level.GetComponentsInChildren<Game.Flow.LevelDecoration>();
+        Assert.NotEmpty(markers);
+        Assert.Contains(markers, m => m.transform.position.X < -LevelScenery.RoadClearance + 0.01f);
+        Assert.Contains(markers, m => m.transform.position.X > LevelScenery.RoadClearance - 0.01f);
+        Assert.All(markers, m => Assert.True(MathF.Abs(m.transform.position.X) >= LevelScenery.RoadClearance, "a decoration on the road"));
+        Assert.NotNull(level.GetComponentInChildren<Game.Objects.Scenery.Sky>());
+        Object.DestroyImmediate(level);
+
+        sources.write(1, LevelSourceFolder.Recipe, goodCourse);
+        GameObject plain = TemplateReader.ReadFile(sources.build.buildOne(sources.folder(1), check: false).templateFile);
+        Assert.Empty(plain.GetComponentsInChildren<Game.Flow.LevelDecoration>());
+        Object.DestroyImmediate(plain);
+    }
+
+    [Fact]
     public void EveryRoadIsTheSameCourseAtItsOwnPlaceAndACurvedOneFollowsItsPath()
     {
         string recipe = LevelSourceFolder.Recipe.Replace("""[ { "car": "player" } ]""",
@@ -116,6 +137,7 @@ public sealed class LevelBuildTests : HeadlessTest
             "at pixel [6,1]: Cannot recognize red obstacle's ground" },
         { LevelSourceFolder.Recipe.Replace("\"guide\"", "\"guide\", \"bridge\""), ["C.s......F", "####bb...#"],
             "at pixel [6,0]: Bridge has no platform to land on at its right end" },
+        { LevelSourceFolder.Recipe.Replace("\"roads\"", "\"decorations\": [\"tree\", \"palm\"], \"roads\""), goodCourse, "\"decorations[1]\": unknown decoration \"palm\"" },
         { LevelSourceFolder.Recipe.Replace("\"car\": \"player\"", "\"car\": \"player\", \"path\": [[0, -10], [0, 30]]"), goodCourse, "its first point is [0, 0]" },
     };
 

@@ -1,4 +1,5 @@
 using Rampway.Game.Objects.Finish;
+using Rampway.Game.Objects.Scenery;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.Tests.Objects;

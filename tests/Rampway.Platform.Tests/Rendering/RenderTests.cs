@@ -165,4 +165,27 @@ public class RenderTests
 
         OffscreenView.AssertNear(Color.yellow, shot.GetPixel(W / 2, H / 2));
     }
+
+    [RenderFact]
+    public void ADepthMaskHidesTheMaskedOrderBehindItAndNothingElse()
+    {
+        using var view = new OffscreenView(background: Color.blue);
+        // A mask in front of the left half, a normal box and a masked box side by side behind it.
+        OffscreenView.Box(new Vec3(-1.5f, 0f, 4f), Color.white, ShaderKind.DepthMask, new Vec3(3f, 1f, 0.1f));
+        OffscreenView.Box(new Vec3(-1.5f, 0.6f, 8f), Color.green, size: new Vec3(1f, 1f, 1f));
+        GameObject masked = OffscreenView.Box(new Vec3(-1.5f, -0.6f, 8f), Color.red, size: new Vec3(1f, 1f, 1f));
+        masked.GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue = Material.QueueMasked;
+        GameObject maskedInTheOpen = OffscreenView.Box(new Vec3(1.5f, -0.6f, 8f), Color.red, size: new Vec3(1f, 1f, 1f));
+        maskedInTheOpen.GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue = Material.QueueMasked;
+        Texture2D shot = view.Capture();
+
+        Color At(Vec3 p)
+        {
+            Vec3 s = view.camera.WorldToScreenPoint(p);
+            return shot.GetPixel((int)s.X, (int)s.Y);
+        }
+        OffscreenView.AssertNear(Color.blue, At(new Vec3(-1.5f, -0.6f, 7.5f)));
+        OffscreenView.AssertNear(Color.green, At(new Vec3(-1.5f, 0.6f, 7.5f)));
+        OffscreenView.AssertNear(Color.red, At(new Vec3(1.5f, -0.6f, 7.5f)));
+    }
 }

@@ -3,7 +3,7 @@ using Rampway.Game.Flow;
 
 namespace Rampway.Game.Content.Levels;
 
-/// <summary>A level's descriptor records: its colours (grass, sky gradient, fog between them) and its sounds.</summary>
+/// <summary>A level's descriptor records: its colours (grass, sky gradient, its horizon colour as the sky colour, fog between them) and its sounds.</summary>
 public static class LevelDescriptors
 {
     public static LevelDescriptor create(Transform root, Color grass, Color skyFrom, Color skyTo)
@@ -14,7 +14,7 @@ public static class LevelDescriptors
         d.grassColor = grass;
         d.gradientFromColor = skyFrom;
         d.gradientToColor = skyTo;
-        d.skyColor = skyTo;
+        d.skyColor = skyFrom;
         d.fogColor = Color.Lerp(skyFrom, skyTo, 0.3f);
         AudioDescriptor audio = go.AddComponent<AudioDescriptor>();
         audio.coinSound = Resources.Load<AudioClip>(GameSounds.Coin);

@@ -2,6 +2,7 @@ using Rampway.Game.Cars.Controls;
 using Rampway.Game.Content.Objects.Finish;
 using Rampway.Game.Content.Objects.Stacks;
 using Rampway.Game.Flow;
+using Rampway.Game.Objects.Moving;
 using Rampway.Game.Objects.PickUps;
 
 namespace Rampway.Game.Content.Objects;
@@ -41,7 +42,9 @@ public static class LevelObjectTemplates
     private const float StairDepth = 1f;
     private const float FanSize = 3.2f, FanHousingHeight = 0.3f;
     private const float DiamondSpacing = 2f;
-    private const float PlankLength = 6f, PlankThickness = 0.15f, PivotSide = 0.6f;
+    private const float PlankLength = 6f, PlankThickness = 0.15f, PivotSide = 0.6f, PlankMass = 200f;
+    // Degrees per second back to level, and a torque well below a car's weight at the plank's end, so a car tips it.
+    private const float SeesawMotorSpeed = 40f, SeesawMotorTorque = 6000f;
 
     private static readonly Color RingGold = Color.FromHex(0xFFC83D);
     private static readonly Color StairStone = Color.FromHex(0xB8BEC8);
@@ -102,7 +105,7 @@ public static class LevelObjectTemplates
         return root;
     }
 
-    /// <summary>A thin tall slab standing across the road, loose so that a car knocks it over.</summary>
+    /// <summary>A thin tall slab standing across the road, loose so that a car knocks it over; its faces shade themselves.</summary>
     private static GameObject BuildDomino()
     {
         var root = new GameObject("Domino");
@@ -110,8 +113,11 @@ public static class LevelObjectTemplates
         BoxCollider body = root.AddComponent<BoxCollider>();
         body.center = new Vec3(0f, Foot + DominoHeight / 2f, 0f);
         body.size = new Vec3(DominoWidth, DominoHeight, DominoThickness);
-        GameObject slab = Part(root.transform, "Slab", body.center, body.size, Color.FromHex(0xF4EBDD));
-        Object.DestroyImmediate(slab.GetComponent<BoxCollider>());
+        GameObject slab = Shape(root.transform, "Slab", body.center, body.size, Color.FromHex(0xF4EBDD));
+        // Inset plates on the two broad faces, which the domino shades darker than its body.
+        foreach (float side in new[] { 0.5f, -0.5f })
+            Shape(slab.transform, side > 0f ? "Front" : "Back", new Vec3(0f, 0f, side), new Vec3(0.8f, 0.88f, 0.1f), Color.FromHex(0xF4EBDD));
+        slab.AddComponent<DominosPiece>();
         return root;
     }
 
@@ -160,21 +166,34 @@ public static class LevelObjectTemplates
         blades.transform.localPosition = new Vec3(0f, Foot + FanHousingHeight + 0.03f, 0f);
         for (int i = 0; i < 4; i++)
         {
-            GameObject blade = Part(blades.transform, "Blade " + (i + 1), Vec3.Zero, new Vec3(FanSize * 0.85f, 0.05f, 0.45f), BladeWhite);
-            Object.DestroyImmediate(blade.GetComponent<BoxCollider>());
+            GameObject blade = Shape(blades.transform, "Blade " + (i + 1), Vec3.Zero, new Vec3(FanSize * 0.85f, 0.05f, 0.45f), BladeWhite);
             blade.transform.localRotation = Rotation.Euler(0f, i * 45f, 0f);
         }
         return root;
     }
 
-    /// <summary>A plank along the road, its top at the pixel's top, resting on a bar across the road.</summary>
+    /// <summary>
+    /// A see-saw: a plank along the road, its top at the pixel's top, on a hinge across the road above a dark bar. A car
+    /// landing on one end tips it until that end rests on the road below; the hinge motor brings it back to level once
+    /// the car has gone. The plank is turned a quarter about up so that it tips about its own z axis, as the motor reads it.
+    /// </summary>
     private static GameObject BuildBalancePlatform()
     {
         var root = new GameObject("BalancePlatform");
         float halfDiagonal = PivotSide * MathF.Sqrt(2f) / 2f;
-        GameObject pivot = Part(root.transform, "Pivot", new Vec3(0f, Foot + halfDiagonal, 0f), new Vec3(RoadWidth - 0.4f, PivotSide, PivotSide), PivotDark);
+        // The hinge holds the plank up; a solid bar right under it would only rub.
+        GameObject pivot = Shape(root.transform, "Pivot", new Vec3(0f, Foot + halfDiagonal, 0f), new Vec3(RoadWidth - 0.4f, PivotSide, PivotSide), PivotDark);
         pivot.transform.localRotation = Rotation.Euler(45f, 0f, 0f);
-        Part(root.transform, "Plank", new Vec3(0f, Top - PlankThickness / 2f, 0f), new Vec3(RoadWidth, PlankThickness, PlankLength), PlankBlue);
+        GameObject plank = Part(root.transform, "Plank", new Vec3(0f, Top - PlankThickness / 2f, 0f), new Vec3(PlankLength, PlankThickness, RoadWidth), PlankBlue);
+        plank.transform.localRotation = Rotation.Euler(0f, 90f, 0f);
+        Rigidbody body = plank.AddComponent<Rigidbody>();
+        body.mass = PlankMass;
+        body.angularDrag = 2f;
+        HingeJoint hinge = plank.AddComponent<HingeJoint>();
+        hinge.axis = Vec3.UnitZ;
+        hinge.useMotor = true;
+        hinge.motor = new JointMotor { targetVelocity = SeesawMotorSpeed, force = SeesawMotorTorque };
+        plank.AddComponent<BalanceHingeJoint>();
         return root;
     }
 
@@ -205,15 +224,24 @@ public static class LevelObjectTemplates
         return root;
     }
 
-    /// <summary>A solid cube part (box collider included), placed and scaled under <paramref name="parent"/>.</summary>
-    private static GameObject Part(Transform parent, string name, Vec3 position, Vec3 scale, Color color)
+    /// <summary>A solid cube part (box collider included), placed and scaled under <paramref name="parent"/> (a root of its own when none).</summary>
+    internal static GameObject Part(Transform? parent, string name, Vec3 position, Vec3 scale, Color color)
     {
         GameObject part = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Cube);
         part.name = name;
-        part.transform.SetParent(parent, false);
+        if (parent != null) part.transform.SetParent(parent, false);
         part.transform.localPosition = position;
         part.transform.localScale = scale;
-        part.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(ShaderKind.Diffuse, parent.name + " " + name) { color = color };
+        string material = parent != null ? parent.name + " " + name : name;
+        part.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(ShaderKind.Diffuse, material) { color = color };
+        return part;
+    }
+
+    /// <summary>A part to look at only: no collider.</summary>
+    internal static GameObject Shape(Transform? parent, string name, Vec3 position, Vec3 scale, Color color)
+    {
+        GameObject part = Part(parent, name, position, scale, color);
+        Object.DestroyImmediate(part.GetComponent<BoxCollider>());
         return part;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rampway.Game.Cars;
 using Rampway.Game.Flow;
+using Rampway.Game.Objects.Scenery;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.Objects.Finish;

@@ -5,7 +5,8 @@ namespace Rampway.Platform;
 
 /// <summary>
 /// Draws what one camera sees into the current target: background (sky or colour), opaque objects, then
-/// transparent objects and text back to front with depth writes off, then particles.
+/// transparent objects and text back to front with depth writes off, then depth-only masks and the masked
+/// order they hide, then particles.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -138,9 +139,12 @@ internal sealed class SceneDrawer : IDisposable
         Material m = item.material!;
         if (!meshes.TryGet(item.mesh!, frame, out RlMesh gpu)) return;
         bool blends = SurfaceProgram.Blends(m);
+        bool depthOnly = m.shader == ShaderKind.DepthMask;
         surface.SetMaterial(m, textures.Get(m.mainTexture, frame));
         if (blends) Rlgl.DisableDepthMask();
+        if (depthOnly) Rlgl.ColorMask(false, false, false, false);
         Raylib.DrawMesh(gpu, surface.material, RaylibConvert.ToRaylib(item.model));
+        if (depthOnly) Rlgl.ColorMask(true, true, true, true);
         if (blends) Rlgl.EnableDepthMask();
     }
 

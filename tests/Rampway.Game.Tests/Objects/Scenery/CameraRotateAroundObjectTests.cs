@@ -1,7 +1,7 @@
-using Rampway.Game.Objects.Finish;
+using Rampway.Game.Objects.Scenery;
 using Rampway.Platform.Tests;
 
-namespace Rampway.Game.Tests.Objects;
+namespace Rampway.Game.Tests.Objects.Scenery;
 
 using Rampway.Game.Cars;
 using Rampway.Game.Flow;

@@ -2,7 +2,7 @@ using Rampway.Game.Cars;
 using Rampway.Game.Flow;
 using Rampway.Game.Util;
 
-namespace Rampway.Game.Objects.Finish;
+namespace Rampway.Game.Objects.Scenery;
 
 /// <summary>
 /// A showcase orbit: turns a camera (position and orientation) about the vertical line through the player car's
