@@ -36,6 +36,8 @@ public static class GameContent
         ObstacleTemplates.Register();
         FinishTemplates.Register();
         Objects.LevelObjectTemplates.Register();
+        Objects.Traffic.TrafficTemplates.Register();
+        Objects.Crowd.CrowdTemplates.Register();
         UI.Screens.ScreenTemplates.Register();
         RegisterGalleries();
     }

@@ -1,6 +1,9 @@
 namespace Rampway.Game.Flow;
 
-/// <summary>Makes every crowd figure cheer at once.</summary>
+/// <summary>
+/// Makes every crowd figure cheer at once. Crowds join while they are in the scene and leave when they go, so the
+/// list holds the current level's figures only.
+/// </summary>
 public sealed class CrowdManager : Behaviour
 {
     private const string CheerState = "Cheer";
@@ -16,6 +19,10 @@ public sealed class CrowdManager : Behaviour
     {
         if (Instance == this) Instance = null;
     }
+
+    public void join(Animator[] figures) => crowdAnims = [.. crowdAnims, .. figures];
+
+    public void leave(Animator[] figures) => crowdAnims = Array.FindAll(crowdAnims, a => Array.IndexOf(figures, a) < 0);
 
     public void PlayCheer()
     {

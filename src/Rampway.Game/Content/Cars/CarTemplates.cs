@@ -102,6 +102,6 @@ public static class CarTemplates
         return root;
     }
 
-    private static Transform Wheel(GameObject root, CarParts parts, CarModel model, string name, float side, float end) =>
+    internal static Transform Wheel(GameObject root, CarParts parts, CarModel model, string name, float side, float end) =>
         parts.Wheel(root.transform, name, new Vec3(side * model.wheelX, CarModel.WheelDropY, end * model.wheelZ), CarModel.WheelRadius, model.wheelWidth);
 }
