@@ -13,6 +13,9 @@ public sealed class CrowdManager : Behaviour
 
     public Animator[] crowdAnims = Array.Empty<Animator>();
 
+    /// <summary>The stand of spectators a level places at its finish.</summary>
+    public GameObject? crowdTemplate;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
