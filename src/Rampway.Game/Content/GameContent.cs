@@ -19,7 +19,7 @@ public static class GameContent
     public static readonly IReadOnlyList<string> GalleryScenes =
     [
         UiGallery.SceneName, ScreensGallery.SceneName, HudGallery.SceneName, FinishGallery.SceneName,
-        FinishGallery.ChestSceneName, CarShowroom.SceneName, DriveTestLevel.SceneName, RampTestLevel.SceneName,
+        FinishGallery.ChestSceneName, CarShowroom.SceneName, DriveTestLevel.SceneName, RampTestLevel.SceneName, TrafficGallery.SceneName,
     ];
 
     public static void Register(GameStartOptions startOptions)
@@ -52,6 +52,7 @@ public static class GameContent
         CarShowroom.Register();
         DriveTestLevel.Register();
         RampTestLevel.Register();
+        TrafficGallery.Register();
     }
 
     private static void BuildBoot(Scene scene)
