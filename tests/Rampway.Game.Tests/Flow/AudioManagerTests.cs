@@ -59,6 +59,6 @@ public class AudioManagerTests : HeadlessTest
         audio.PlayWinOpen();
         audio.PlayWinClose();
         run.Step();
-        Assert.Empty(run.logLines.Where(l => l.Contains("rror")));
+        Assert.DoesNotContain(run.logLines, l => l.Contains("rror"));
     }
 }

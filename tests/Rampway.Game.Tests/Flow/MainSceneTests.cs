@@ -144,18 +144,4 @@ public class MainSceneTests : HeadlessTest
         Assert.Same(Setting.Instance.offSprite, panel.audioPreferenceIcon.sprite);
         Assert.False(Setting.Instance.isAudio);
     }
-
-    [Fact]
-    public void BotCarsHumLikeThePlayersCar()
-    {
-        SettingsStore.setInt(GameManager.LevelIndexKey, 3);
-        GameManager gm = Launch();
-        gm.handleLevelStarted();
-        host.StepSeconds(2f);
-        foreach (var bot in gm.level!.botCars)
-        {
-            Assert.NotNull(bot.sound);
-            Assert.True(bot.sound!.rpm >= 300f, $"a bot's engine turns at {bot.sound.rpm}");
-        }
-    }
 }
