@@ -77,6 +77,7 @@ public sealed partial class Level : Behaviour
         eventRecorder = TransformUtils.findInScene<GameEventRecorder>(2);
         followCamera().setFollowedTarget(playerCar!);
         applyColors();
+        placeFinishCrowds();
         TransformUtils.findInScene<SmoothCamera>(2)?.handleLevelLoaded();
     }
 
@@ -123,6 +124,7 @@ public sealed partial class Level : Behaviour
         if (isGameOver) return false;
         settleStanding();
         playRandomRewardSound();
+        CrowdManager.Instance?.PlayCheer();
         coinsMultiplier = multiplierTile;
         isPlaying = false;
         isGameOver = true;

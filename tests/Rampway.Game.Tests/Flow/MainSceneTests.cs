@@ -2,7 +2,9 @@ using Rampway.Game.Cars.Controls;
 using Rampway.Game.Content;
 using Rampway.Game.Flow;
 using Rampway.Game.Tools;
+using Rampway.Game.Content.Objects.Crowd;
 using Rampway.Game.UI;
+using Rampway.Game.UI.Screens;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Flow;
@@ -117,5 +119,29 @@ public class MainSceneTests : HeadlessTest
         gm.handleLevelStarted();
         host.StepSeconds(4f);
         foreach (var bot in gm.level.botCars) Assert.True(bot.pathDistance > 20f, $"a bot only reached {bot.pathDistance}");
+    }
+
+    [Fact]
+    public void TheCrowdsAtTheFinishCheerWhenThePlayerFinishes()
+    {
+        Assert.Equal("completed", SelfPlay(1, 1).outcome);
+        Animator[] crowd = CrowdManager.Instance!.crowdAnims;
+        Assert.Equal(2 * CrowdTemplates.FiguresPerRow * CrowdTemplates.Rows, crowd.Length);
+        Assert.All(crowd, a => Assert.Equal("Cheer", a.currentStateName));
+    }
+
+    [Fact]
+    public void TheSettingsPanelShowsTheStoredAudioPreferenceAndItsButtonFlipsIt()
+    {
+        GameManager gm = Launch();
+        UISettingsPanel panel = gm.ui!.GetComponentInChildren<UISettingsPanel>(true)!;
+        panel.handleSettingsButtonClick();
+        Assert.True(panel.audioPreferenceButton!.gameObject.activeInHierarchy);
+        Assert.Same(Setting.Instance!.onSprite, panel.audioPreferenceIcon!.sprite);
+
+        panel.audioPreferenceButton.onClick.Invoke();
+        Assert.Equal(0, SettingsStore.getInt("Audio", -1));
+        Assert.Same(Setting.Instance.offSprite, panel.audioPreferenceIcon.sprite);
+        Assert.False(Setting.Instance.isAudio);
     }
 }

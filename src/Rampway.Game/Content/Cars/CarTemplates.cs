@@ -20,6 +20,7 @@ public static class CarTemplates
     public const float TopSpeed = 70f;
 
     private const float ColliderBottom = 0.4f, ColliderTop = 1.3f;
+    private const float BotEngineVolume = 0.45f;
 
     /// <summary>Resource paths of the player's cars, in unlock order.</summary>
     public static IReadOnlyList<string> playerCarPaths { get; } = Paths(bot: false);
@@ -77,12 +78,14 @@ public static class CarTemplates
         drive.frontRightWheel = Wheel(root, parts, model, "Wheel FR", 1f, 1f);
         drive.rearLeftWheel = Wheel(root, parts, model, "Wheel RL", -1f, -1f);
         drive.rearRightWheel = Wheel(root, parts, model, "Wheel RR", 1f, -1f);
-        // Bots would only drone: the engine sound follows the player's car alone; nor do bots vibrate the phone.
-        if (!bot)
+        // Every car hums; a bot's hum is quieter, as from a car beside the player's. Bots do not vibrate the phone.
+        EngineSoundPlayer engine = root.AddComponent<EngineSoundPlayer>();
+        if (bot)
         {
-            root.AddComponent<EngineSoundPlayer>();
-            new GameObject("Haptics", root.transform).AddComponent<HapticBasedOnProgress>();
+            engine.minVolume = BotEngineVolume * engine.minVolume;
+            engine.maxVolume = BotEngineVolume * engine.maxVolume;
         }
+        else new GameObject("Haptics", root.transform).AddComponent<HapticBasedOnProgress>();
 
         var descriptor = root.AddComponent<CarDescriptor>();
         descriptor.rampGradient.SetKeys(
@@ -102,6 +105,6 @@ public static class CarTemplates
         return root;
     }
 
-    private static Transform Wheel(GameObject root, CarParts parts, CarModel model, string name, float side, float end) =>
+    internal static Transform Wheel(GameObject root, CarParts parts, CarModel model, string name, float side, float end) =>
         parts.Wheel(root.transform, name, new Vec3(side * model.wheelX, CarModel.WheelDropY, end * model.wheelZ), CarModel.WheelRadius, model.wheelWidth);
 }

@@ -37,6 +37,7 @@ public sealed class GameOverManager : UIManager
         if (collected) return;
         collected = true;
         SettingsStore.addInt(CoinsKey, coinsEarned);
+        AudioManager.Instance?.PlayCoin();
         if (coinParticles) coinParticles!.Play();
     }
 }

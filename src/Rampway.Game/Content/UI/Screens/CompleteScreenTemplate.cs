@@ -22,6 +22,7 @@ internal static class CompleteScreenTemplate
     {
         GameObject root = Root(withLeaderboard ? "Complete Screen With Leaderboard" : "Complete Screen");
         root.AddComponent<UIComplete>();
+        root.AddComponent<WindowSounds>().opening = WindowSounds.OpeningSound.Win;
         Transform t = root.transform;
         Background(t, Color.FromHex(0x5B2EE0).WithAlpha(0.93f), Color.FromHex(0x20B5D8).WithAlpha(0.93f), catchesPointer: true);
         CoinCounter.Build(t);

@@ -18,6 +18,7 @@ internal static class GameOverScreenTemplate
         GameObject root = Root("Game Over Screen");
         UIManager screen = root.AddComponent<UIManager>();
         GameOver offer = root.AddComponent<GameOver>();
+        root.AddComponent<WindowSounds>().opening = WindowSounds.OpeningSound.Warning;
         Transform t = root.transform;
         Background(t, Color.FromHex(0x2A0E3F).WithAlpha(0.93f), Color.FromHex(0xA3203F).WithAlpha(0.93f), catchesPointer: true);
 
