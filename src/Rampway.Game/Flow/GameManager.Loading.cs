@@ -83,6 +83,16 @@ public sealed partial class GameManager
         issueLevelStartedAnalyticsEvent();
     }
 
+    /// <summary>
+    /// Reads the template of the level that comes next while the outcome screen shows (from its second frame on, so
+    /// the screen appears at once): the load behind the fade then only clones it.
+    /// </summary>
+    private IEnumerator readTemplateAhead(int index)
+    {
+        yield return null;
+        Resources.Load<GameObject>(levelTemplatePath(templateNumberOf(index)));
+    }
+
     private void showLevelError(string missingPath)
     {
         string message = "Level template not found: " + missingPath;

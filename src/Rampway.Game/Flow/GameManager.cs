@@ -145,6 +145,7 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         replaceUi(showLeaderboard ? gameCompleteWithLeaderboardUiTemplate : gameCompleteUiTemplate);
         issueLevelCompletedAnalyticsEvent();
         reportOutcome(won: true, reason: null);
+        StartCoroutine(readTemplateAhead(nextLevelIndex()));
     }
 
     public void handleLevelFailed(string reason)
@@ -165,12 +166,19 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     public void handleAdvanceLevel(bool shouldShowReward)
     {
         hideUi();
-        do levelIndex = Mathf.SaturatingAdd(levelIndex, 1);
-        while (levelIndex < int.MaxValue && isLevelSwitchedOff(levelIndex));
+        levelIndex = nextLevelIndex();
         if (shouldShowReward && levelIndex > 3 && carSelectionManager != null && carSelectionManager.getRemainingLockedCarsCount() > 0)
             showReward();
         else
             handleHideReward(false);
+    }
+
+    private int nextLevelIndex()
+    {
+        int next = levelIndex;
+        do next = Mathf.SaturatingAdd(next, 1);
+        while (next < int.MaxValue && isLevelSwitchedOff(next));
+        return next;
     }
 
     private static bool isLevelSwitchedOff(int index) =>
