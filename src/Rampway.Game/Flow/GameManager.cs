@@ -145,7 +145,8 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         replaceUi(showLeaderboard ? gameCompleteWithLeaderboardUiTemplate : gameCompleteUiTemplate);
         issueLevelCompletedAnalyticsEvent();
         reportOutcome(won: true, reason: null);
-        StartCoroutine(readTemplateAhead(nextLevelIndex()));
+        // A manager switched off (the galleries, tests) answers outcomes without running routines.
+        if (gameObject.activeInHierarchy) StartCoroutine(readTemplateAhead(nextLevelIndex()));
     }
 
     public void handleLevelFailed(string reason)
