@@ -155,6 +155,8 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         replaceUi(showLeaderboard ? gameCompleteWithLeaderboardUiTemplate : gameCompleteUiTemplate);
         issueLevelCompletedAnalyticsEvent();
         reportOutcome(won: true, reason: null);
+        // A manager switched off (the galleries, tests) answers outcomes without running routines.
+        if (gameObject.activeInHierarchy) StartCoroutine(readTemplateAhead(nextLevelIndex()));
     }
 
     public void handleLevelFailed(string reason)
@@ -179,12 +181,19 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     public void handleAdvanceLevel(bool shouldShowReward)
     {
         hideUi();
-        do levelIndex = Mathf.SaturatingAdd(levelIndex, 1);
-        while (levelIndex < int.MaxValue && isLevelSwitchedOff(levelIndex));
+        levelIndex = nextLevelIndex();
         if (shouldShowReward && levelIndex > 3 && carSelectionManager != null && carSelectionManager.getRemainingLockedCarsCount() > 0)
             showReward();
         else
             handleHideReward(false);
+    }
+
+    private int nextLevelIndex()
+    {
+        int next = levelIndex;
+        do next = Mathf.SaturatingAdd(next, 1);
+        while (next < int.MaxValue && isLevelSwitchedOff(next));
+        return next;
     }
 
     private static bool isLevelSwitchedOff(int index) =>

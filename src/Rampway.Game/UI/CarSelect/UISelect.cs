@@ -48,6 +48,7 @@ public sealed class UISelect : UIManager
     public void refresh()
     {
         if (selection == null) return;
+        CarPictures.ensureMadeFor(selection);
         for (int i = 0; i < boxes.Count; i++)
         {
             if (!selection.isUnlocked(i)) continue;
