@@ -15,7 +15,7 @@ public static class SceneLighting
         RenderSettings.fogDensity = fogDensity;
         RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.6f);
         var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
+        sun.AddComponent<Light>().shadows = LightShadows.Soft;
         // High and from the side, so both the car's front (start screen) and its back (driving) catch light.
         sun.transform.rotation = Rotation.Euler(60f, -50f, 0f);
     }

@@ -30,7 +30,8 @@ internal static class ShaderSources
 
     /// <summary>
     /// One program for every surface kind: <c>shading</c> switches the directional light (x), vertex colours (y)
-    /// and alpha (z) on or off. Fog modes: 0 none, 1 linear, 2 exponential, 3 exponential squared.
+    /// and alpha (z) on or off. Fog modes: 0 none, 1 linear, 2 exponential, 3 exponential squared. Lit surfaces
+    /// lose part of the direct light where the shadow map (<c>texture1</c>) has something nearer the sun.
     /// </summary>
     public const string SurfaceFragment = """
         #version 330
@@ -39,6 +40,7 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 tint;
         uniform vec3 shading;
         uniform vec3 lightDir;
@@ -47,11 +49,41 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
+        uniform mat4 lightViewProjection;
+        // x: strength (0: no shadows), y: map size in texels, z: normal offset in world units, w: depth bias
+        uniform vec4 shadowParams;
         out vec4 finalColor;
+
+        // Share of the sun hidden here: the four nearest texels' comparisons weighted bilinearly (a soft edge one
+        // texel wide), faded out towards the map's edges so that the shadowed square has no border.
+        float shadowAt(vec3 normal)
+        {
+            vec4 clip = lightViewProjection * vec4(fragPosition + normal * shadowParams.z, 1.0);
+            vec2 edge = abs(clip.xy);
+            float fade = 1.0 - smoothstep(0.8, 1.0, max(edge.x, edge.y));
+            if (fade <= 0.0) return 0.0;
+            vec3 p = clip.xyz * 0.5 + 0.5;
+            float depth = p.z - shadowParams.w;
+            vec2 texel = p.xy * shadowParams.y - 0.5;
+            vec2 base = (floor(texel) + 0.5) / shadowParams.y;
+            vec2 f = fract(texel);
+            float step = 1.0 / shadowParams.y;
+            vec4 hidden = vec4(
+                depth > texture(texture1, base).r ? 1.0 : 0.0,
+                depth > texture(texture1, base + vec2(step, 0.0)).r ? 1.0 : 0.0,
+                depth > texture(texture1, base + vec2(0.0, step)).r ? 1.0 : 0.0,
+                depth > texture(texture1, base + vec2(step, step)).r ? 1.0 : 0.0);
+            float bottom = mix(hidden.x, hidden.y, f.x), top = mix(hidden.z, hidden.w, f.x);
+            return mix(bottom, top, f.y) * fade;
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * tint * mix(vec4(1.0), fragColor, shading.y);
-            vec3 lit = base.rgb * (ambient + lightColor * max(dot(normalize(fragNormal), -lightDir), 0.0));
+            vec3 normal = normalize(fragNormal);
+            float facing = max(dot(normal, -lightDir), 0.0);
+            if (facing > 0.0 && shading.x > 0.5 && shadowParams.x > 0.0) facing *= 1.0 - shadowParams.x * shadowAt(normal);
+            vec3 lit = base.rgb * (ambient + lightColor * facing);
             vec3 rgb = mix(base.rgb, lit, shading.x);
             float dist = length(fragPosition - viewPos);
             float fog = 0.0;
@@ -62,9 +94,25 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The shadow map's pass: depth only.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
     /// <summary>
     /// The sky behind everything, drawn as a full-screen rectangle: the view direction of each pixel picks a
-    /// colour from bottom (color1) through the horizon (color2) to the top (color3).
+    /// colour from bottom (color1) through the horizon (color2) to the top (color3). With fog on (<c>haze.a</c>),
+    /// the sky takes the fog's colour below the horizon and fades from it just above: the fogged far ground
+    /// meets a sky of its own colour, with no edge.
     /// </summary>
     public const string SkyFragment = """
         #version 330
@@ -75,6 +123,7 @@ internal static class ShaderSources
         uniform vec4 color1;
         uniform vec4 color2;
         uniform vec4 color3;
+        uniform vec4 haze;
         out vec4 finalColor;
         void main()
         {
@@ -82,7 +131,8 @@ internal static class ShaderSources
             vec3 dir = normalize(viewForward + ndc.x * viewRight + ndc.y * viewUp);
             float h = dir.y;
             vec4 c = h < 0.0 ? mix(color2, color1, clamp(-h * 2.0, 0.0, 1.0)) : mix(color2, color3, clamp(h * 2.0, 0.0, 1.0));
-            finalColor = vec4(c.rgb, 1.0);
+            float fogged = haze.a * (1.0 - smoothstep(0.0, 0.22, h));
+            finalColor = vec4(mix(c.rgb, haze.rgb, fogged), 1.0);
         }
         """;
 }
