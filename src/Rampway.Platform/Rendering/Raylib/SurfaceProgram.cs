@@ -12,7 +12,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     private readonly int tint, shading, texTransform, lightDir, lightColor, ambient, viewPos, fogColor, fogParams, lightViewProjection, shadowParams;
     // The values last given to the per-material uniforms: most draws repeat them, and each set is a GL call.
     private Vec4 lastTint = new(float.NaN), lastTexTransform = new(float.NaN);
-    private Vec3 lastShading = new(float.NaN);
+    private Vec4 lastShading = new(float.NaN);
 
     public SurfaceProgram()
     {
@@ -79,7 +79,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         SetChanged(tint, m.color.ToVector4(), ref lastTint);
         bool lit = m.shader is ShaderKind.Diffuse or ShaderKind.TransparentDiffuse or ShaderKind.VertexColor;
         bool vertexColors = m.shader == ShaderKind.VertexColor;
-        var flags = new Vec3(lit ? 1f : 0f, vertexColors ? 1f : 0f, Blends(m) ? 1f : 0f);
+        bool painted = m.IsKeywordEnabled(Material.TextureOverColorKeyword);
+        var flags = new Vec4(lit ? 1f : 0f, vertexColors ? 1f : 0f, Blends(m) ? 1f : 0f, painted ? 1f : 0f);
         if (flags != lastShading) Set(shading, lastShading = flags);
         SetChanged(texTransform, new Vec4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y), ref lastTexTransform);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
