@@ -1,3 +1,4 @@
+using Rampway.Game.Objects.Scenery;
 using Rampway.Game.Cars;
 using Rampway.Game.Cars.Controls;
 using Rampway.Game.Replay;
@@ -84,7 +85,10 @@ public sealed partial class Level : Behaviour
     private static SmoothCamera followCamera() =>
         TransformUtils.findInScene<SmoothCamera>(1) ?? throw new InvalidOperationException("Follow camera was not found");
 
-    /// <summary>Sky gradient, fog and the ground materials by name prefix.</summary>
+    // Names of the level's materials recoloured with its own colours.
+    private const string GrassMaterialPrefix = "35 GREEN-MEDIUM";
+
+    /// <summary>Sky gradient, fog and the ground materials by name prefix, then the patterns over those colours.</summary>
     private void applyColors()
     {
         if (descriptor == null) return;
@@ -101,10 +105,11 @@ public sealed partial class Level : Behaviour
             foreach (Material? m in r.materials)
             {
                 if (m == null) continue;
-                if (m.name.StartsWith("35 GREEN-MEDIUM", StringComparison.Ordinal)) m.color = descriptor.grassColor;
+                if (m.name.StartsWith(GrassMaterialPrefix, StringComparison.Ordinal)) m.color = descriptor.grassColor;
                 else if (m.name.StartsWith("21 GREY-LIGHT", StringComparison.Ordinal)) m.color = descriptor.pavementColor;
                 else if (m.name.StartsWith("18 GREY-DARK", StringComparison.Ordinal)) m.color = descriptor.roadColor;
             }
+        LevelDressing.dress(transform, GrassMaterialPrefix);
     }
 
     public void startLevel()

@@ -21,6 +21,10 @@ public static class CarTemplates
 
     private const float ColliderBottom = 0.4f, ColliderTop = 1.3f;
     private const float BotEngineVolume = 0.45f;
+    // The contact shadow reaches a little past the body, as the soft edge of a real one would.
+    private const float ShadowWidthShare = 1.5f, ShadowLengthShare = 1.25f;
+    // High jumps still show where they come down.
+    private const float ShadowFadeHeight = 20f;
 
     /// <summary>Resource paths of the player's cars, in unlock order.</summary>
     public static IReadOnlyList<string> playerCarPaths { get; } = Paths(bot: false);
@@ -69,6 +73,12 @@ public static class CarTemplates
         var hull = root.AddComponent<BoxCollider>();
         hull.center = new Vec3(0f, (ColliderBottom + ColliderTop) / 2f, 0f);
         hull.size = new Vec3(model.width, ColliderTop - ColliderBottom, model.length);
+
+        // Where the car will land, while it flies: a soft patch on whatever lies below it.
+        ContactShadow shadow = root.AddComponent<ContactShadow>();
+        shadow.size = new Vec2(model.width * ShadowWidthShare, model.length * ShadowLengthShare);
+        shadow.rayStart = (ColliderBottom + ColliderTop) / 2f;
+        shadow.fadeHeight = ShadowFadeHeight;
 
         var drive = root.AddComponent<VehicleController>();
         drive.topSpeed = TopSpeed;
