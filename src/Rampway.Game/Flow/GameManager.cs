@@ -209,5 +209,4 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         transitionToReload();
     }
 
-    public void handleDebugConsoleEvent(object e) { }
 }
