@@ -20,6 +20,7 @@ public static class GameContent
     [
         UiGallery.SceneName, ScreensGallery.SceneName, HudGallery.SceneName, FinishGallery.SceneName,
         FinishGallery.ChestSceneName, CarShowroom.SceneName, DriveTestLevel.SceneName, RampTestLevel.SceneName,
+        TouchManagersGallery.SceneName,
     ];
 
     public static void Register(GameStartOptions startOptions)
@@ -50,6 +51,7 @@ public static class GameContent
         CarShowroom.Register();
         DriveTestLevel.Register();
         RampTestLevel.Register();
+        TouchManagersGallery.Register();
     }
 
     private static void BuildBoot(Scene scene)
