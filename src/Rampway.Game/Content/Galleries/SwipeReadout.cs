@@ -15,7 +15,7 @@ public sealed class SwipeReadout : Behaviour
         if (swipes == null) throw new InvalidOperationException("The swipe readout has no sliding input manager");
         swipes.touchMovementListener = delta =>
         {
-            if (movement != null) movement.text = $"Moved {delta.X:0} × {delta.Y:0} px";
+            if (movement != null) movement.text = $"Moved ({delta.X:0}, {delta.Y:0}) px";
         };
     }
 
