@@ -11,13 +11,6 @@ public sealed class SlidingInputManager : TouchInputManager
 {
     private const float SWIPE_THRESHOLD = 20f;
 
-    private Vec2 endTouch;
-    private Vec2 startTouch;
-    private bool touchDown;
-
-    /// <summary>New touches are accepted; one already under way goes on.</summary>
-    public bool inputEnabled = true;
-
     [HideInInspector] public IntVec2 movementDirection = IntVec2.zero;
 
     /// <summary>Told every pointer movement, in pixels.</summary>
@@ -33,29 +26,14 @@ public sealed class SlidingInputManager : TouchInputManager
 
     public float horizontalValMove() => MathF.Abs(endTouch.X - startTouch.X);
 
-    public override void handleTouch(int touchFingerId, Vec2 touchPosition, TouchPhase touchPhase)
+    protected override void touchMoved(Vec2 touchPosition)
     {
-        if (touchPhase == TouchPhase.Began)
-        {
-            if (!inputEnabled) return;
-            startTouch = endTouch = touchPosition;
-            touchDown = true;
-            return;
-        }
-        if (!touchDown) return;
-        if (touchPhase == TouchPhase.Ended)
-        {
-            endTouch = touchPosition;
-            touchDown = false;
-            movementDirection = IntVec2.zero;
-        }
-        else if (touchPhase == TouchPhase.Moved)
-        {
-            touchMovementListener?.Invoke(touchPosition - endTouch);
-            endTouch = touchPosition;
-            checkSwipe();
-        }
+        touchMovementListener?.Invoke(touchPosition - endTouch);
+        endTouch = touchPosition;
+        checkSwipe();
     }
+
+    protected override void touchEnded() => movementDirection = IntVec2.zero;
 
     private void checkSwipe()
     {
