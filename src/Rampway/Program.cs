@@ -54,7 +54,7 @@ internal static class Program
         if (o.seed is int seed) Random.FixSeed(seed);
         SettingsStore.current = new SettingsStore(DataFolder.File(SettingsStore.FileName));
 
-        GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose });
+        GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose, developerTools = host.isInteractive });
         recording?.install(GameContent.MainScene);
         if (o.autoplay) AutoPlay.installInto(GameContent.MainScene, o.autoplayMode);
         LevelOutcome? broken = null;

@@ -20,7 +20,7 @@ public static class GameContent
     [
         UiGallery.SceneName, ScreensGallery.SceneName, HudGallery.SceneName, FinishGallery.SceneName,
         FinishGallery.ChestSceneName, CarShowroom.SceneName, DriveTestLevel.SceneName, RampTestLevel.SceneName,
-        LevelObjectsGallery.SceneName, TrafficGallery.SceneName,
+        LevelObjectsGallery.SceneName, TrafficGallery.SceneName, TouchManagersGallery.SceneName,
     ];
 
     public static void Register(GameStartOptions startOptions)
@@ -57,6 +57,7 @@ public static class GameContent
         RampTestLevel.Register();
         LevelObjectsGallery.Register();
         TrafficGallery.Register();
+        TouchManagersGallery.Register();
     }
 
     private static void BuildBoot(Scene scene)

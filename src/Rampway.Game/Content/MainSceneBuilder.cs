@@ -2,6 +2,7 @@ using Rampway.Game.Ads;
 using Rampway.Game.Analytics;
 using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.Objects.Crowd;
+using Rampway.Game.Content.DevTools;
 using Rampway.Game.Content.UI.Screens;
 using Rampway.Game.Flow;
 using Rampway.Game.UI.CarSelect;
@@ -11,8 +12,8 @@ namespace Rampway.Game.Content;
 
 /// <summary>
 /// The main scene: the one-of-a-kind managers (game, ads, car selection, settings, sounds, crowd), the analytics
-/// providers on the game manager's object, the camera, the sun and the sky. Levels and screens are templates
-/// the game manager spawns.
+/// providers on the game manager's object, the camera, the sun and the sky, and in a window run the developer
+/// tools. Levels and screens are templates the game manager spawns.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -28,7 +29,8 @@ public static class MainSceneBuilder
         new GameObject("AdManager").AddComponent<AdManager>().delayBeforeAllowingFirstInterstitial = 25f;
         new GameObject("Ad Overlay").AddComponent<AdOverlay>();
         BuildCarSelection();
-        BuildGameManager(startOptions);
+        GameManager manager = BuildGameManager(startOptions);
+        if (startOptions.developerTools) DeveloperTools.Build(manager.handleDebugConsoleEvent);
     }
 
     private static void BuildSetting()
@@ -82,7 +84,7 @@ public static class MainSceneBuilder
         go.SetActive(true);
     }
 
-    private static void BuildGameManager(GameStartOptions startOptions)
+    private static GameManager BuildGameManager(GameStartOptions startOptions)
     {
         var go = new GameObject("GameManager");
         go.AddComponent<SocialNetworkAnalyticsHelper>();
@@ -95,5 +97,6 @@ public static class MainSceneBuilder
         ScreenTemplates.Assign(manager);
         manager.startOptions = startOptions;
         go.SetActive(true);
+        return manager;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Rampway.Game.Ads;
 using Rampway.Game.Cars;
 using Rampway.Game.Analytics;
+using Rampway.Game.Replay;
 using Rampway.Game.UI;
 using Rampway.Game.Util;
 
@@ -71,7 +72,8 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         AudioListener.pause = true;
         carSelectionManager = TransformUtils.findInScene<CarSelectionManager>(1);
         levelIndex = startOptions.startLevel ?? SettingsStore.getIntInRange(LevelIndexKey, levelIndex, 1, int.MaxValue);
-        transitionToReload();
+        // A replay loads its recorded level itself; loading the stored one first would report a start never played.
+        if (TransformUtils.findInScene<GameEventReplayer>(1) == null) transitionToReload();
         if (!startOptions.verbose) Log.filter = LogFilter.ExceptionsOnly;
     }
 
@@ -227,5 +229,4 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         transitionToReload();
     }
 
-    public void handleDebugConsoleEvent(object e) { }
 }
