@@ -52,7 +52,6 @@ public sealed class EveryObjectLevelTests : IDisposable
     private GameObject build()
     {
         GameContent.Register(new GameStartOptions());
-        StandInBridge.Register();
         sources.write(1, recipe(), course());
         (GameObject level, _) = LevelAssembler.build(LevelSource.load(sources.folder(1)));
         return level;
@@ -71,12 +70,11 @@ public sealed class EveryObjectLevelTests : IDisposable
         foreach (string kind in new[]
                  {
                      "FloatingPlatform", "CrumblingPlatform", "PlayerStart", "SpringPlatform", "Cylinder", "StairCylinders",
-                     "LeaningObstacle", "StandInBridge", "DiamondPath", "Domino", "Ring", "Stairs", "Fan", "BalancePlatform",
+                     "LeaningObstacle", "RopeBridge", "FallingBridge", "DiamondPath", "Domino", "Ring", "Stairs", "Fan", "BalancePlatform",
                      "BouncyObstacle", "Wall", "ForceZone", "ForwardForceBreaker", "FreeRotationZone", "BoostArrows", "Coin",
                      "TouchControlGuide", "Finish",
                  })
             Assert.Contains(names, n => n.StartsWith(kind));
-        Assert.Equal(2, names.Count(n => n.StartsWith("StandInBridge")));
         Object.DestroyImmediate(level);
     }
 
