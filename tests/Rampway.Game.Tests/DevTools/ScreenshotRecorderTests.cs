@@ -9,7 +9,7 @@ public class ScreenshotRecorderTests : HeadlessTest
 {
     private string Folder => Path.Combine(dataDir, ScreenshotRecorder.FolderName);
 
-    private ScreenshotRecorder Recorder(Format format, params (int w, int h)[] sizes)
+    private static ScreenshotRecorder Recorder(Format format, params (int w, int h)[] sizes)
     {
         new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         ScreenshotRecorder recorder = new GameObject("Screenshot Recorder").AddComponent<ScreenshotRecorder>();
@@ -26,9 +26,12 @@ public class ScreenshotRecorderTests : HeadlessTest
     {
         Input.scripted.TapKey(KeyCode.Q);
         host.Step();
-        Task.WaitAll(recorder.writes.ToArray());
+        WaitForWrites(recorder);
         host.Step(); // the writes are logged on the main thread
     }
+
+    // The frame loop runs on this thread, so the test waits here for the background writes rather than awaiting them.
+    private static void WaitForWrites(ScreenshotRecorder recorder) => Task.WaitAll(recorder.writes.ToArray());
 
     private string[] Files() => Directory.GetFiles(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
@@ -45,7 +48,7 @@ public class ScreenshotRecorderTests : HeadlessTest
 
         recorder.CaptureScreenshot();
         host.Step();
-        Task.WaitAll(recorder.writes.ToArray());
+        WaitForWrites(recorder);
         Assert.Equal(["0_screen_1080x1920.ppm", "0_screen_1242x2688.ppm", "1_screen_1080x1920.ppm", "1_screen_1242x2688.ppm"], Files());
     }
 
