@@ -4,7 +4,7 @@ namespace Rampway.Platform;
 
 /// <summary>
 /// A host in a desktop window: real frame times, the renderer drawing every camera and the screen overlay,
-/// F11 for full screen, focus changes sent as OnApplicationPause, and closing the window ending the run.
+/// F11 for full screen and back to the window as it was, focus changes sent as OnApplicationPause, and closing the window ending the run.
 /// </summary>
 public sealed class WindowHost : GameHost
 {
@@ -38,6 +38,7 @@ public sealed class WindowHost : GameHost
     private sealed class WindowBackend : IHostBackend
     {
         private readonly RaylibFrameRenderer renderer;
+        private readonly FullScreenToggle fullScreen = new(new RaylibWindowPlacement());
         public string? screenshotFile;
         public int? lastFrame;
         public bool screenshotSaved;
@@ -61,7 +62,7 @@ public sealed class WindowHost : GameHost
         public bool BeginFrame()
         {
             if (Raylib.WindowShouldClose()) return false;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) fullScreen.Toggle();
             ReadSize();
             return true;
         }
