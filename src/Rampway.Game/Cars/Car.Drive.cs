@@ -1,3 +1,4 @@
+using Rampway.Game.Flow;
 namespace Rampway.Game.Cars;
 
 // The physics step of the car: camera height, the stuck and fall tests, input, the drive along the road, boosts
@@ -34,12 +35,12 @@ public sealed partial class Car
         }
         else if (lastPositionChangeTimestamp != 0f && now - lastPositionChangeTimestamp > StuckSeconds && !finishLineCrossed)
         {
-            die();
+            die(FailureCause.Stuck);
             return;
         }
         if (transform.position.Y < FallHeight)
         {
-            die();
+            die(FailureCause.Fell);
             return;
         }
         if (inputProvider != null)

@@ -16,6 +16,11 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     public const string LevelIndexKey = "LevelIndex";
     private const int FallbackLevelIndex = 5;
 
+    /// <summary>How long a failed run stays in view before the game-over screen, seconds of game time.</summary>
+    public const float CrashHoldSeconds = 1f;
+
+    private Level? failedLevel;
+
     public static GameManager? Instance { get; private set; }
 
     /// <summary>
@@ -61,7 +66,7 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         // host runs at 60 frames per second.
         GetComponents(analyticsHelpers);
         Log.info("Found analytics helpers: " + analyticsHelpers.Count);
-        AudioListener.pause = true;
+        SoundChoice.apply();
         carSelectionManager = TransformUtils.findInScene<CarSelectionManager>(1);
         levelIndex = startOptions.startLevel ?? SettingsStore.getIntInRange(LevelIndexKey, levelIndex, 1, int.MaxValue);
         transitionToReload();
@@ -150,12 +155,24 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         reportOutcome(won: true, reason: null);
     }
 
+    /// <summary>
+    /// The outcome counts at once; the game-over screen waits <see cref="CrashHoldSeconds"/> of game time so the
+    /// player sees what happened (not if the level is left meanwhile).
+    /// </summary>
     public void handleLevelFailed(string reason)
     {
         numberOfLevelFailsInARow++;
-        replaceUi(gameOverUiTemplate);
         issueLevelFailedAnalyticsEvent(reason);
         reportOutcome(won: false, reason);
+        failedLevel = level;
+        Invoke(nameof(showGameOver), CrashHoldSeconds);
+    }
+
+    private void showGameOver()
+    {
+        if (level == null || level != failedLevel) return;
+        failedLevel = null;
+        replaceUi(gameOverUiTemplate);
     }
 
     private void reportOutcome(bool won, string? reason) =>

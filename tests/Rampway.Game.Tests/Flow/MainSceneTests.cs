@@ -1,8 +1,11 @@
+using Rampway.Game.Cars;
 using Rampway.Game.Cars.Controls;
 using Rampway.Game.Content;
 using Rampway.Game.Flow;
 using Rampway.Game.Tools;
 using Rampway.Game.UI;
+using Rampway.Game.UI.Screens;
+using Rampway.Game.Util;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Flow;
@@ -117,5 +120,78 @@ public class MainSceneTests : HeadlessTest
         gm.handleLevelStarted();
         host.StepSeconds(4f);
         foreach (var bot in gm.level.botCars) Assert.True(bot.pathDistance > 20f, $"a bot only reached {bot.pathDistance}");
+    }
+
+    [Fact]
+    public void TheBotsOfARaceWearColoursOfTheirOwnUnlikeThePlayersCar()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 3);
+        GameManager gm = Launch();
+        var colours = new List<Color> { gm.level!.playerCar!.GetComponent<CarPaint>()!.color };
+        foreach (Car bot in gm.level.botCars)
+        {
+            Color c = bot.GetComponent<CarPaint>()!.color;
+            Assert.DoesNotContain(colours, seen => CarPaint.alike(seen, c));
+            colours.Add(c);
+        }
+        Assert.Equal(3, colours.Count);
+    }
+
+    [Fact]
+    public void EscapeStopsTheLevelUnderThePausePanelAndResumesItWhereItStood()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 3);
+        SettingsStore.setInt(SoundChoice.Key, 1);
+        GameManager gm = Launch();
+        gm.handleLevelStarted();
+        host.StepSeconds(2f);
+        Car car = gm.level!.playerCar!;
+
+        Input.scripted.TapKey(KeyCode.Escape);
+        host.Step();
+        Assert.True(Time.paused);
+        Assert.True(AudioListener.pause);
+        Assert.NotNull(TransformUtils.findInScene<UIPause>(1));
+        float distance = car.pathDistance, clock = Time.time;
+        host.StepSeconds(2f);
+        Assert.Equal(distance, car.pathDistance);
+        Assert.Equal(clock, Time.time);
+
+        Input.scripted.TapKey(KeyCode.Escape);
+        host.Step(2);
+        Assert.False(Time.paused);
+        Assert.False(AudioListener.pause); // the player's choice again
+        Assert.Null(TransformUtils.findInScene<UIPause>(1));
+        host.StepSeconds(1f);
+        Assert.True(car.pathDistance > distance + 5f, $"the car only went from {distance} to {car.pathDistance}");
+    }
+
+    [Fact]
+    public void ACrashStaysInViewForAMomentBeforeTheGameOverScreenSaysWhy()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 3);
+        GameManager gm = Launch();
+        gm.handleLevelStarted();
+        host.StepSeconds(1f);
+        LevelOutcome? outcome = null;
+        void record(LevelOutcome o) => outcome = o;
+        GameManager.outcomeDecided += record;
+        try
+        {
+            gm.level!.playerCar!.die(FailureCause.Fell);
+            Assert.Equal(LevelOutcome.Failed, outcome?.outcome); // the outcome counts at once
+        }
+        finally
+        {
+            GameManager.outcomeDecided -= record;
+        }
+        host.StepSeconds(GameManager.CrashHoldSeconds - 0.1f);
+        Assert.IsType<UIGameplay>(gm.ui);
+        for (int frame = 0; gm.ui is not UIManager { } ui || ui is UIGameplay; frame++)
+        {
+            Assert.True(frame < 30, "no game-over screen");
+            host.Step();
+        }
+        Assert.Equal("Fell", TransformUtils.find<Text>(gm.ui!.transform, "Cause", 3)!.text);
     }
 }
