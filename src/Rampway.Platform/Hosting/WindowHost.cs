@@ -34,6 +34,22 @@ public sealed class WindowHost : GameHost
         if (screenshotFile != null && !window.screenshotSaved) Log.error("No screenshot saved: the window closed before the last frame");
     }
 
+    /// <summary>Runs one frame like <see cref="GameHost.RunFrame"/> and saves what it drew to <paramref name="screenshotFile"/> as a PNG (render tests).</summary>
+    public void RunFrame(float realDelta, string screenshotFile)
+    {
+        window.screenshotFile = screenshotFile;
+        window.shootThisFrame = true;
+        try
+        {
+            RunFrame(realDelta);
+        }
+        finally
+        {
+            window.shootThisFrame = false;
+            window.screenshotFile = null;
+        }
+    }
+
     /// <summary>The window side of the host: Raylib's window, frame clock and renderer.</summary>
     private sealed class WindowBackend : IHostBackend
     {
@@ -42,6 +58,7 @@ public sealed class WindowHost : GameHost
         public string? screenshotFile;
         public int? lastFrame;
         public bool screenshotSaved;
+        public bool shootThisFrame;
 
         public WindowBackend(WindowOptions o)
         {
@@ -88,7 +105,7 @@ public sealed class WindowHost : GameHost
         private bool IsLastFrame()
         {
             GameHost? host = current;
-            return host != null && (host.quitRequested || lastFrame is int n && host.framesRun + 1 >= n);
+            return shootThisFrame || host != null && (host.quitRequested || lastFrame is int n && host.framesRun + 1 >= n);
         }
 
         private unsafe void SaveScreenshot(string file)

@@ -55,33 +55,8 @@ public class MainSceneTests : HeadlessTest
         Assert.Null(gm.level.playerCar.GetComponent<CarTouchInputProvider>());
     }
 
-    /// <summary>
-    /// Self-plays the stored level <paramref name="levelNumber"/> with a fixed seed until its outcome;
-    /// <paramref name="beforeFirstFrame"/> sees the game manager before it starts.
-    /// </summary>
-    private LevelOutcome SelfPlay(int levelNumber, int seed, Action<GameManager>? beforeFirstFrame = null)
-    {
-        const int FrameCap = 3600;
-        Random.FixSeed(seed);
-        SettingsStore.setInt(GameManager.LevelIndexKey, levelNumber);
-        LevelOutcome? outcome = null;
-        void record(LevelOutcome o) => outcome ??= o;
-        GameManager.outcomeDecided += record;
-        try
-        {
-            AutoPlay.installInto(GameContent.MainScene);
-            GameContent.Register(new GameStartOptions());
-            SceneManager.LoadSceneNow(GameContent.MainScene);
-            beforeFirstFrame?.Invoke(GameManager.Instance ?? throw new InvalidOperationException("no game manager"));
-            for (int frame = 0; frame < FrameCap && outcome == null; frame++) host.Step();
-        }
-        finally
-        {
-            GameManager.outcomeDecided -= record;
-            Random.ClearFixedSeed();
-        }
-        return outcome ?? throw new InvalidOperationException($"level {levelNumber} had no outcome in {FrameCap} frames");
-    }
+    private LevelOutcome SelfPlay(int levelNumber, int seed, Action<GameManager>? beforeFirstFrame = null) =>
+        SelfPlayedLevel.Play(host, levelNumber, seed, beforeFirstFrame);
 
     [Theory]
     [InlineData(1, 1)]
