@@ -95,6 +95,7 @@ public static class MainSceneBuilder
         go.SetActive(false);
         var manager = go.AddComponent<GameManager>();
         ScreenTemplates.Assign(manager);
+        go.AddComponent<GamePause>().pausePanelTemplate = Resources.Load<GameObject>(ContentPaths.PauseScreen);
         manager.startOptions = startOptions;
         go.SetActive(true);
         return manager;

@@ -22,6 +22,11 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     /// <summary>Level numbers past <see cref="maxLevelIndex"/> cycle through the templates from this one up.</summary>
     public const int FirstRepeatedTemplate = 11;
 
+    /// <summary>How long a failed run stays in view before the game-over screen, seconds of game time.</summary>
+    public const float CrashHoldSeconds = 1f;
+
+    private Level? failedLevel;
+
     public static GameManager? Instance { get; private set; }
 
     /// <summary>
@@ -69,7 +74,7 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         // host runs at 60 frames per second.
         GetComponents(analyticsHelpers);
         Log.info("Found analytics helpers: " + analyticsHelpers.Count);
-        AudioListener.pause = true;
+        SoundChoice.apply();
         carSelectionManager = TransformUtils.findInScene<CarSelectionManager>(1);
         levelIndex = startOptions.startLevel ?? SettingsStore.getIntInRange(LevelIndexKey, levelIndex, 1, int.MaxValue);
         // A replay loads its recorded level itself; loading the stored one first would report a start never played.
@@ -161,12 +166,24 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         if (gameObject.activeInHierarchy) StartCoroutine(readTemplateAhead(nextLevelIndex()));
     }
 
+    /// <summary>
+    /// The outcome counts at once; the game-over screen waits <see cref="CrashHoldSeconds"/> of game time so the
+    /// player sees what happened (not if the level is left meanwhile).
+    /// </summary>
     public void handleLevelFailed(string reason)
     {
         numberOfLevelFailsInARow++;
-        replaceUi(gameOverUiTemplate);
         issueLevelFailedAnalyticsEvent(reason);
         reportOutcome(won: false, reason);
+        failedLevel = level;
+        Invoke(nameof(showGameOver), CrashHoldSeconds);
+    }
+
+    private void showGameOver()
+    {
+        if (level == null || level != failedLevel) return;
+        failedLevel = null;
+        replaceUi(gameOverUiTemplate);
     }
 
     private void reportOutcome(bool won, string? reason)

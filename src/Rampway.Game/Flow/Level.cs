@@ -47,6 +47,7 @@ public sealed partial class Level : Behaviour
         }
         if (playerCar == null) throw new InvalidOperationException("Player car was not found");
         isRacing = botCars.Count > 0;
+        CarPaint.paintBots(playerCar, botCars);
         createSoundSources();
     }
 
@@ -143,14 +144,18 @@ public sealed partial class Level : Behaviour
         gameManager?.handleLevelComplete(isRacing);
     }
 
-    public void finishWithFailureByGameOver() => finishWithFailure("Died");
+    /// <summary>Why the run failed, once it has; the game-over screen says it.</summary>
+    public FailureCause? failureCause { get; private set; }
 
-    public void finishWithFailureBeatByAI() => finishWithFailure("AI");
+    public void finishWithFailureByGameOver(FailureCause cause = FailureCause.Crashed) => finishWithFailure("Died", cause);
 
-    private void finishWithFailure(string reason)
+    public void finishWithFailureBeatByAI() => finishWithFailure("AI", FailureCause.Beaten);
+
+    private void finishWithFailure(string reason, FailureCause cause)
     {
         if (isGameOver) return;
         settleStanding();
+        failureCause = cause;
         eventRecorder?.recordLevelFailed();
         isPlaying = false;
         isGameOver = true;

@@ -58,6 +58,13 @@ public static class CarTemplates
         return paths;
     }
 
+    /// <summary>The colours bots race in, in the order they are handed out (each bot skips those like the player's or taken).</summary>
+    private static readonly Color[] botColors =
+    [
+        Color.FromHex(0x1E88E5), Color.FromHex(0xFDD835), Color.FromHex(0x43A047), Color.FromHex(0x8E24AA),
+        Color.FromHex(0xFB8C00), Color.FromHex(0xEC407A), Color.FromHex(0x00ACC1), Color.FromHex(0xF5F5F5),
+    ];
+
     private static GameObject Build(CarModel model, bool bot)
     {
         var root = new GameObject(model.name + (bot ? BotSuffix : ""));
@@ -96,6 +103,10 @@ public static class CarTemplates
             engine.maxVolume = BotEngineVolume * engine.maxVolume;
         }
         else new GameObject("Haptics", root.transform).AddComponent<HapticBasedOnProgress>();
+
+        var paint = root.AddComponent<CarPaint>();
+        paint.paintMaterialName = parts.paint.name;
+        if (bot) paint.botColors.AddRange(botColors);
 
         var descriptor = root.AddComponent<CarDescriptor>();
         descriptor.rampGradient.SetKeys(

@@ -18,7 +18,8 @@ public sealed class GameOverManager : UIManager
     public int coinsEarned;
     public ParticleSystem? coinParticles;
 
-    private bool collected;
+    /// <summary>True once the coins were added to the total.</summary>
+    public bool collected { get; private set; }
 
     protected override void Start()
     {
