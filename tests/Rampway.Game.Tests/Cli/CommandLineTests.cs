@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Reflection;
-using Rampway.Game.Content;
 using Rampway.Game.Flow;
 using Rampway.Game.Tools;
 
@@ -82,7 +81,7 @@ public sealed class CommandLineTests : IDisposable
     public void AnUnknownSceneIsRefusedWithTheNamesThatExist()
     {
         string error = Assert.Single(Errors("--scene", "nope"));
-        Assert.All(GameContent.GalleryScenes, name => Assert.Contains($"'{name}'", error));
+        Assert.All(ProgramContent.GalleryScenes, name => Assert.Contains($"'{name}'", error));
     }
 
     // Through the built program: what a user sees, on which stream, with which exit code.
