@@ -3,8 +3,8 @@ using Rampway.Game.Util;
 namespace Rampway.Authoring.Layouts;
 
 /// <summary>
-/// The "random-layout" scene: a random layout previewed as coloured cubes (one per box, guides left out), seen from
-/// in front and to the left of its start. The layout is the one of the run's seed, so <c>--seed 7</c> shows what
+/// The "random-layout" scene: a random layout previewed as coloured cubes (one per box, guides left out), turned the
+/// way a level's road runs (its x along z) and seen from behind and beside its start, as a driver would see it. The layout is the one of the run's seed, so <c>--seed 7</c> shows what
 /// <c>levels random --seed 7</c> writes; without a seed each run shows another.
 /// </summary>
 public static class RandomLayoutScene
@@ -37,6 +37,7 @@ public static class RandomLayoutScene
         sun.transform.rotation = Rotation.Euler(35f, 30f, 0f);
 
         var host = new GameObject("Random Layout");
+        host.transform.rotation = Rotation.Euler(0f, -90f, 0f);
         PlatformRandomGenerator generator = RandomLevelSource.generator(host, Random.fixedSeed ?? Random.NewSeed());
         generator.cubeTemplate = Resources.Load<GameObject>(CubeTemplatePath);
         RandomLayout layout = generator.generate();
@@ -49,7 +50,7 @@ public static class RandomLayoutScene
         cam.backgroundColor = Color.FromHex(0xE8ECF0);
         cam.farClipPlane = 2000f;
         float length = all.size.X;
-        camera.transform.position = new Vec3(all.min.X - length * 0.12f, all.max.Y + length * 0.25f, -length * 0.35f);
-        camera.transform.LookAt(new Vec3(all.min.X + length * 0.4f, all.center.Y, 0f));
+        camera.transform.position = new Vec3(-length * 0.08f, all.max.Y + length * 0.1f, all.min.X - length * 0.3f);
+        camera.transform.LookAt(new Vec3(0f, all.center.Y, all.min.X + length * 0.35f));
     }
 }
