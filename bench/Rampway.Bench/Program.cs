@@ -7,6 +7,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (args is ["child", "startup", string mode]) { StartupBench.Child(mode, started); return 0; }
+        if (args is ["child", "load", string level]) { LoadBench.Child(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture)); return 0; }
         Dictionary<string, IBenchmark> all = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -68,7 +68,7 @@ internal sealed class RawLoop : IDisposable
             Raylib.SetShaderValue(shader, viewPos, eye, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, fogColor, new Vec3(0.7f, 0.8f, 0.9f), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, fogParams, new Vec4(3f, 0f, 300f, 0.015f), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, shading, new Vec3(1f, 0f, 0f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, shading, new Vec4(1f, 0f, 0f, 0f), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(shader, texTransform, new Vec4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(shader, tint, Vec4.One, ShaderUniformDataType.Vec4);
             Raylib.DrawMesh(ground, material, Matrix4x4.Identity);

@@ -4,7 +4,9 @@ namespace Rampway.Bench;
 
 /// <summary>
 /// 500 lit, fogged cubes with ten materials over a ground plane at 1280 × 720: the engine's frame (scene, renderer,
-/// present) against a raw Raylib loop drawing the same cubes with the same shader. Needs a display (xvfb-run).
+/// present) against a raw Raylib loop drawing the same cubes with the same shader; the same frame again with the
+/// sun's shadow map; and a self-played level in the game's 540 × 960 window with shadows on and off (see
+/// <see cref="PlayingLevelFrames"/>). Needs a display (xvfb-run).
 /// </summary>
 internal sealed class RenderBench : IBenchmark
 {
@@ -20,28 +22,39 @@ internal sealed class RenderBench : IBenchmark
             Console.Error.WriteLine("render needs a display: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Rampway.Bench -- render");
             return double.NaN;
         }
-        using var host = new WindowHost(new WindowOptions { width = Width, height = Height, msaa = false, vsync = false, targetFps = 0 });
-        BuildScene();
-        using var raw = new RawLoop();
-
-        var ours = new List<double>();
-        var baseline = new List<double>();
-        long allocated = 0;
-        RunOurs(host, WarmupFrames);
-        raw.Frames(WarmupFrames);
-        for (int r = 0; r < Runs; r++)
+        double ratio;
+        using (var host = new WindowHost(new WindowOptions { width = Width, height = Height, msaa = false, vsync = false, targetFps = 0 }))
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            ours.Add(RunOurs(host, FramesPerRun));
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            baseline.Add(Time(() => raw.Frames(FramesPerRun)));
+            Light sun = BuildScene();
+            using var raw = new RawLoop();
+
+            var ours = new List<double>();
+            var shadowed = new List<double>();
+            var baseline = new List<double>();
+            long allocated = 0;
+            RunOurs(host, WarmupFrames);
+            raw.Frames(WarmupFrames);
+            for (int r = 0; r < Runs; r++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                ours.Add(RunOurs(host, FramesPerRun));
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                baseline.Add(Time(() => raw.Frames(FramesPerRun)));
+                sun.shadows = LightShadows.Soft;
+                shadowed.Add(RunOurs(host, FramesPerRun));
+                sun.shadows = LightShadows.None;
+            }
+            double oursMs = Median(ours), rawMs = Median(baseline), shadowedMs = Median(shadowed);
+            Console.WriteLine($"render: {Cubes} lit cubes, {Materials} materials, fog, {Width} x {Height}, median of {Runs} runs of {FramesPerRun} frames");
+            Console.WriteLine($"  engine frame  {oursMs:F3} ms  ({1000 / oursMs:F0} frames per second)");
+            Console.WriteLine($"  raw Raylib    {rawMs:F3} ms  ({1000 / rawMs:F0} frames per second)");
+            Console.WriteLine($"  with shadows  {shadowedMs:F3} ms  ({1000 / shadowedMs:F0} frames per second, {ShadowMap.Size} x {ShadowMap.Size} map)");
+            Console.WriteLine($"  allocated     {(double)allocated / (Runs * FramesPerRun):F1} bytes per engine frame");
+            Console.WriteLine(FormattableString.Invariant($"cubes shadows ratio {shadowedMs / oursMs:F3}"));
+            ratio = oursMs / rawMs;
         }
-        double oursMs = Median(ours), rawMs = Median(baseline);
-        Console.WriteLine($"render: {Cubes} lit cubes, {Materials} materials, fog, {Width} x {Height}, median of {Runs} runs of {FramesPerRun} frames");
-        Console.WriteLine($"  engine frame  {oursMs:F3} ms  ({1000 / oursMs:F0} frames per second)");
-        Console.WriteLine($"  raw Raylib    {rawMs:F3} ms  ({1000 / rawMs:F0} frames per second)");
-        Console.WriteLine($"  allocated     {(double)allocated / (Runs * FramesPerRun):F1} bytes per engine frame");
-        return oursMs / rawMs;
+        PlayingLevelFrames.Run();
+        return ratio;
     }
 
     /// <summary>Milliseconds per engine frame over <paramref name="frames"/> frames.</summary>
@@ -71,7 +84,8 @@ internal sealed class RenderBench : IBenchmark
 
     public static Color CubeColor(int i) => new(0.3f + 0.07f * (i % Materials), 0.8f - 0.05f * (i % Materials), 0.5f);
 
-    private static void BuildScene()
+    /// <summary>The cubes, their ground and camera; returns the sun (casting no shadows yet).</summary>
+    private static Light BuildScene()
     {
         SceneManager.CreateEmptyScene("Bench");
         RenderSettings.fog = true;
@@ -80,7 +94,8 @@ internal sealed class RenderBench : IBenchmark
         var camera = new GameObject("Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().clearFlags = CameraClearFlags.SolidColor;
         camera.transform.SetPositionAndRotation(new Vec3(0f, 12f, -10f), Rotation.Euler(30f, 0f, 0f));
-        new GameObject("Sun").AddComponent<Light>().transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        Light sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
         GameObject ground = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Plane);
         ground.transform.localScale = new Vec3(8f, 1f, 8f);
         var materials = new Material[Materials];
@@ -91,5 +106,6 @@ internal sealed class RenderBench : IBenchmark
             cube.transform.position = CubePosition(i);
             cube.GetComponent<MeshRenderer>()!.sharedMaterial = materials[i % Materials];
         }
+        return sun;
     }
 }

@@ -8,4 +8,7 @@ public sealed record GameStartOptions
 
     /// <summary>Keep information lines after start-up.</summary>
     public bool verbose { get; init; }
+
+    /// <summary>Add the screenshot recorder and the debug console (window runs: both answer keys).</summary>
+    public bool developerTools { get; init; }
 }

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
 using System.CommandLine.Parsing;
-using Rampway.Game.Content;
 using Rampway.Game.Tools;
 using Rampway.Validation;
 
@@ -24,9 +23,18 @@ internal sealed record RunOptions
     public bool verbose { get; init; }
     public string? scene { get; init; }
 
+    /// <summary>A folder of resource files searched before the shipped ones (level templates built with <c>levels build --out</c>).</summary>
+    public string? resources { get; init; }
+
     /// <summary>An authoring command ("levels build", "levels restamp", "levels validate") instead of play.</summary>
     public string? command { get; init; }
     public bool check { get; init; }
+
+    /// <summary>The folder of level sources <c>levels build</c> reads (default: the repository's content/levels).</summary>
+    public string? source { get; init; }
+
+    /// <summary>Where <c>levels build</c> writes its templates, or <c>levels random</c> its level source.</summary>
+    public string? outDir { get; init; }
 
     /// <summary>The levels <c>levels validate</c> plays, in ascending order; absent means every level of <see cref="LevelList.Default"/>.</summary>
     public IReadOnlyList<int>? levels { get; init; }
@@ -42,7 +50,7 @@ internal sealed record RunOptions
 internal sealed class UsageException(string message) : Exception(message);
 
 /// <summary>
-/// The command tree: play (the root command), <c>levels build</c>, <c>levels restamp</c> and <c>levels validate</c>. Help, version,
+/// The command tree: play (the root command), <c>levels build</c>, <c>levels restamp</c>, <c>levels validate</c> and <c>levels random</c>. Help, version,
 /// typo suggestions and usage errors come from System.CommandLine; each command's action hands its
 /// <see cref="RunOptions"/> to the program.
 /// </summary>
@@ -61,6 +69,7 @@ internal sealed class CommandLine
     private readonly Option<string?> replay = Text("--replay", "FILE", "Replay the input recorded in FILE");
     private readonly Option<string?> scene = SceneOption();
     private readonly Option<bool> verbose = new("--verbose") { Description = "Keep writing information lines after start-up" };
+    private readonly Option<string?> resources = ResourcesOption();
 
     private readonly Option<bool> check = new("--check") { Description = "Write nothing; fail when a committed template is out of date" };
     private readonly Option<IReadOnlyList<int>?> levels = new("--levels")
@@ -70,6 +79,10 @@ internal sealed class CommandLine
         CustomParser = ParseLevelList,
     };
     private readonly Option<string?> json = Text("--json", "FILE", "Also write the table as JSON to FILE");
+    private readonly Option<string?> source = Text("--source", "DIR", "Build the level sources in DIR (folders named by level number) instead of content/levels; needs --out");
+    private readonly Option<string?> buildOut = Text("--out", "DIR", "Write the level templates under DIR (as DIR/Levels/N/Level.json) instead of content/Resources");
+    private readonly Option<int?> randomSeed = Number("--seed", "N", "Draw the layout from seed N, so that it repeats (default: a new seed, printed)");
+    private readonly Option<string?> randomOut = Required(Text("--out", "DIR", "The folder to write, new or empty: DIR/01 holds the level source"));
     private readonly Option<int?> seeds = PositiveNumber("--seeds", "N", $"Play each level with seeds 1..N (default: {LevelValidation.DefaultSeeds})");
 
     private readonly RootCommand root;
@@ -79,13 +92,21 @@ internal sealed class CommandLine
     {
         root = new RootCommand("A 3D arcade racer; with no command, plays in a window.")
         {
-            level, dataDir, seed, headless, frames, autoplay, autoplayMode, exitOnOutcome, screenshot, record, replay, scene, verbose,
+            level, dataDir, seed, headless, frames, autoplay, autoplayMode, exitOnOutcome, screenshot, record, replay, scene, resources, verbose,
         };
         root.Validators.Add(RejectConflicts);
         root.SetAction(p => run(PlayOptions(p)));
 
-        var build = new Command("build", "Level sources (content/levels) → level templates") { check };
-        build.SetAction(p => run(new RunOptions { command = "levels build", check = p.GetValue(check) }));
+        var build = new Command("build", "Level sources (content/levels) → level templates") { check, source, buildOut };
+        build.Validators.Add(r =>
+        {
+            if (r.GetResult(source) != null && r.GetResult(buildOut) == null)
+                r.AddError("--source needs --out: built beside the shipped levels, an outside source would replace one of them");
+        });
+        build.SetAction(p => run(new RunOptions
+        {
+            command = "levels build", check = p.GetValue(check), source = p.GetValue(source), outDir = p.GetValue(buildOut),
+        }));
 
         var restamp = new Command("restamp", "Write the legend into column 0 of every level source's textures");
         restamp.SetAction(p => run(new RunOptions { command = "levels restamp" }));
@@ -94,14 +115,21 @@ internal sealed class CommandLine
             "Play levels headless over seeds 1..N as the self-player, with no input, holding throughout and as a late self-player; "
             + "print a table; exit 1 when a level breaks a challenge rule")
         {
-            levels, seeds, json,
+            levels, seeds, json, resources,
         };
         validate.SetAction(p => run(new RunOptions
         {
             command = "levels validate", levels = p.GetValue(levels), seeds = p.GetValue(seeds), json = p.GetValue(json),
+            resources = p.GetValue(resources),
         }));
 
-        root.Add(new Command("levels", "Authoring commands for the levels") { build, restamp, validate });
+        var random = new Command("random", "Write a random layout as a level source (course texture and recipe) that levels build --source accepts")
+        {
+            randomSeed, randomOut,
+        };
+        random.SetAction(p => run(new RunOptions { command = "levels random", seed = p.GetValue(randomSeed), outDir = p.GetValue(randomOut) }));
+
+        root.Add(new Command("levels", "Authoring commands for the levels") { build, restamp, validate, random });
     }
 
     // File names are taken as written: a replay or screenshot called "@x" is a file, not a list of arguments.
@@ -124,6 +152,7 @@ internal sealed class CommandLine
         replay = p.GetValue(replay),
         verbose = p.GetValue(verbose),
         scene = p.GetValue(scene),
+        resources = p.GetValue(resources),
     };
 
     /// <summary>Option combinations that cannot be followed are refused rather than ignored.</summary>
@@ -173,6 +202,15 @@ internal sealed class CommandLine
         CustomParser = r => Value(r, name),
     };
 
+    private static Option<string?> Required(Option<string?> option)
+    {
+        option.Required = true;
+        return option;
+    }
+
+    private static Option<string?> ResourcesOption() => Text("--resources", "DIR",
+        "Load resource files from DIR before the shipped ones, e.g. level templates built with 'levels build --out DIR'");
+
     /// <summary>A blank folder is refused: taken as "no folder given", it would put a test run in the player's own data.</summary>
     private static Option<string?> DataDirOption() => new("--data-dir")
     {
@@ -197,8 +235,8 @@ internal sealed class CommandLine
 
     private static Option<string?> SceneOption()
     {
-        Option<string?> option = Text("--scene", "NAME", "Open a named scene instead of the game: " + string.Join(", ", GameContent.GalleryScenes));
-        option.AcceptOnlyFromAmong([.. GameContent.GalleryScenes]);
+        Option<string?> option = Text("--scene", "NAME", "Open a named scene instead of the game: " + string.Join(", ", ProgramContent.GalleryScenes));
+        option.AcceptOnlyFromAmong([.. ProgramContent.GalleryScenes]);
         return option;
     }
 

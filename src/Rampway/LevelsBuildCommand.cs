@@ -6,19 +6,20 @@ using Rampway.Game.Content;
 namespace Rampway;
 
 /// <summary>
-/// `rampway levels build [--check]`: every level source to its template, with a progress bar and one line per
-/// level. A broken source stops the build with its file, pixel and message; --check writes nothing and fails
-/// when a committed template differs from what its source builds.
+/// `rampway levels build [--check] [--source DIR --out DIR]`: every level source to its template, with a progress bar
+/// and one line per level. A broken source stops the build with its file, pixel and message; --check writes nothing
+/// and fails when a committed template differs from what its source builds. --source and --out build an outside
+/// folder of sources (a random layout) into an outside resources folder, leaving the shipped levels alone.
 /// </summary>
 internal static class LevelsBuildCommand
 {
     private const int BarWidth = 20;
 
-    public static int Run(bool check, TextWriter output)
+    public static int Run(bool check, string? sources, string? resources, TextWriter output)
     {
         using var host = new HeadlessHost();
         GameContent.Register(new GameStartOptions());
-        LevelBuild build = LevelBuild.forContent();
+        LevelBuild build = chooseFolders(sources, resources);
         IReadOnlyList<string> folders = build.sourceFolders();
         var outOfDate = new List<LevelBuild.Result>();
         for (int i = 0; i < folders.Count; i++)
@@ -43,6 +44,14 @@ internal static class LevelsBuildCommand
         foreach (LevelBuild.Result r in outOfDate)
             Console.Error.WriteLine($"rampway: {r.templateFile} is out of date with its source; run 'rampway levels build'");
         return 1;
+    }
+
+    /// <summary>The repository's folders, with the outside ones given in their place; an outside pair needs no repository.</summary>
+    private static LevelBuild chooseFolders(string? sources, string? resources)
+    {
+        if (sources != null && resources != null) return new LevelBuild(sources, resources);
+        LevelBuild content = LevelBuild.forContent();
+        return resources == null ? content : new LevelBuild(content.sourcesRoot, resources);
     }
 
     private static string bar(int done, int total)

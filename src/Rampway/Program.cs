@@ -37,13 +37,16 @@ internal static class Program
     private static int Run(RunOptions o, FatalErrors errors)
     {
         errors.verbose = o.verbose;
-        if (o.command == "levels build") return LevelsBuildCommand.Run(o.check, Console.Out);
+        if (o.command == "levels build") return LevelsBuildCommand.Run(o.check, o.source, o.outDir, Console.Out);
         if (o.command == "levels restamp") return LevelsRestampCommand.Run(Console.Out);
+        if (o.command == "levels random") return LevelsRandomCommand.Run(o.seed, o.outDir!, Console.Out);
+        string? resources = o.resources == null ? null : existingFolder(o.resources, "--resources");
         if (o.command == "levels validate")
         {
-            bool passed = LevelValidation.Run(o.levels ?? LevelList.Parse(LevelList.Default), o.seeds ?? LevelValidation.DefaultSeeds, o.json);
+            bool passed = LevelValidation.Run(o.levels ?? LevelList.Parse(LevelList.Default), o.seeds ?? LevelValidation.DefaultSeeds, o.json, resources);
             return passed ? ExitSuccess : ExitFailure;
         }
+        Resources.overlayRoot = resources;
         DataFolder.path = DataFolder.Resolve(o.dataDir);
         string logFile = DataFolder.File("rampway.log");
         InputRecordingSetup? recording = InputRecordingSetup.fromFiles(o.record, o.replay);
@@ -54,7 +57,7 @@ internal static class Program
         if (o.seed is int seed) Random.FixSeed(seed);
         SettingsStore.current = new SettingsStore(DataFolder.File(SettingsStore.FileName));
 
-        GameContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose });
+        ProgramContent.Register(new GameStartOptions { startLevel = o.level, verbose = o.verbose, developerTools = host.isInteractive });
         recording?.install(GameContent.MainScene);
         if (o.autoplay) AutoPlay.installInto(GameContent.MainScene, o.autoplayMode);
         LevelOutcome? broken = null;
@@ -76,4 +79,7 @@ internal static class Program
         FatalErrors.tell(broken.reason);
         return ExitFailure;
     }
+
+    private static string existingFolder(string folder, string option) =>
+        Directory.Exists(folder) ? Path.GetFullPath(folder) : throw new DirectoryNotFoundException($"{option}: no folder {folder}");
 }

@@ -3,6 +3,7 @@ using Rampway.Game.Content.Objects.Finish;
 using Rampway.Game.Content.Objects.Obstacles;
 using Rampway.Game.Content.Objects.Platforms;
 using Rampway.Game.Content.Objects;
+using Rampway.Game.Content.Objects.Moving;
 
 namespace Rampway.Authoring.Sources;
 
@@ -50,9 +51,9 @@ public static class LevelPlugins
             p.stairCylindersObstacelTemplate = load(ObstacleTemplates.StairCylindersPath);
             return p;
         }),
-        ["bridge"] = new(20, [LevelLegend.bridge], (go, _) => withBridge(go.AddComponent<BridgeLevelGeneratorPlugin>(), LevelObjectTemplates.RopeBridgePath)),
+        ["bridge"] = new(20, [LevelLegend.bridge], (go, _) => withBridge(go.AddComponent<BridgeLevelGeneratorPlugin>(), MovingTemplates.RopeBridgePath)),
         ["fallingBridge"] = new(20, [LevelLegend.fallingBridge],
-            (go, _) => withBridge(go.AddComponent<FallingBridgeLevelGeneratorPlugin>(), LevelObjectTemplates.FallingBridgePath)),
+            (go, _) => withBridge(go.AddComponent<FallingBridgeLevelGeneratorPlugin>(), MovingTemplates.FallingBridgePath)),
         ["guide"] = new(30, [LevelLegend.aiControlGuide], (go, _) =>
         {
             CarControlGuideLevelGeneratorPlugin p = go.AddComponent<CarControlGuideLevelGeneratorPlugin>();

@@ -1,3 +1,4 @@
+using Rampway.Game.Flow;
 using Rampway.Game.Objects.Stacks;
 using Rampway.Game.Util;
 
@@ -86,12 +87,12 @@ public sealed partial class Car
     }
 
     /// <summary>Ends the run of the player's car: its stacks fall, it tumbles freely, the level fails. A bot, or a car already dead, carries on.</summary>
-    public void die()
+    public void die(FailureCause cause = FailureCause.Crashed)
     {
         if (isBot || isDead()) return;
         loseStacks(1f);
         if (rb != null) rb.constraints = RigidbodyConstraints.None;
-        level!.finishWithFailureByGameOver();
+        level!.finishWithFailureByGameOver(cause);
     }
 
     /// <summary>The body flashes pink and fades back to its own colour.</summary>

@@ -1,3 +1,4 @@
+using Rampway.Game.Flow;
 namespace Rampway.Game.Cars;
 
 // The physics step of the car: camera height, the stuck and fall tests, input, the drive along the road, boosts
@@ -13,6 +14,12 @@ public sealed partial class Car
     private const float StuckSeconds = 3f;
     private const float FallHeight = -5f;
     private const float MinPitchOrRoll = -35f, MaxPitchOrRoll = 20f;
+
+    /// <summary>Share of the gap to the car the camera's height keeps every step while the car rises.</summary>
+    private const float CameraRiseLag = 0.9f;
+
+    /// <summary>The camera's height never trails a rising car by more than this, so a jump stays in the frame.</summary>
+    private const float CameraMaxRiseLag = 1.2f;
 
     protected override void FixedUpdate()
     {
@@ -34,12 +41,12 @@ public sealed partial class Car
         }
         else if (lastPositionChangeTimestamp != 0f && now - lastPositionChangeTimestamp > StuckSeconds && !finishLineCrossed)
         {
-            die();
+            die(FailureCause.Stuck);
             return;
         }
         if (transform.position.Y < FallHeight)
         {
-            die();
+            die(FailureCause.Fell);
             return;
         }
         if (inputProvider != null)
@@ -72,7 +79,7 @@ public sealed partial class Car
         }
         else
         {
-            cameraPositionY = y + (y - cameraPositionY) * -0.975f;
+            cameraPositionY = y - MathF.Min((y - cameraPositionY) * CameraRiseLag, CameraMaxRiseLag);
             lockDeltaY = cameraPositionY - y;
         }
     }

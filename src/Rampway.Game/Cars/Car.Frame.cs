@@ -1,7 +1,7 @@
 namespace Rampway.Game.Cars;
 
-// The frame work of the player's car: the camera's field of view, the head-up display's gauges and the engine
-// sound. Bots do nothing per frame.
+// The frame work of a car: every car's engine sound, and for the player's car the camera's field of view and the
+// head-up display's gauges.
 public sealed partial class Car
 {
     private const float SpecialBoostExtraFov = 15f;
@@ -12,7 +12,9 @@ public sealed partial class Car
 
     protected override void Update()
     {
-        if (isBot || !isDriven) return;
+        if (!isDriven) return;
+        if (sound != null) updateEngineSound(sound);
+        if (isBot) return;
         if (Camera.main is Camera cam)
         {
             float top = isSpecialBoost && boostTimeRemaining > 0f ? cameraFovMax + SpecialBoostExtraFov : cameraFovMax;
@@ -25,7 +27,6 @@ public sealed partial class Car
             gameplayUi.setSpeedometerRatio(speed / SpeedometerFullScale);
             gameplayUi.setSpecialBoostRatio(isSpecialBoost ? 1f : canContinueRampStreak() ? (float)rampCountInLastStreak / maxRampNum : 0f);
         }
-        if (sound != null) updateEngineSound(sound);
         if (isSpecialBoost) countSpecialBoostHalfTurns();
     }
 

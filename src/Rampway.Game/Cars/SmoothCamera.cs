@@ -67,6 +67,8 @@ public sealed class SmoothCamera : Behaviour
     {
         ArgumentNullException.ThrowIfNull(car);
         target = car;
+        // The sun's shadows are drawn around the followed car, where the player looks.
+        cameraTransform.GetComponent<Camera>()!.shadowFocus = car.transform;
         stackOffset = car.GetComponent<ICarriedStackCameraOffset>();
         offset = originalPosition - car.transform.position;
         climbingLevelFinish = false;

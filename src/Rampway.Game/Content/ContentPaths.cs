@@ -13,4 +13,6 @@ public static class ContentPaths
     public const string CarSelectionScreen = "UI/CarSelection";
     public const string RewardScreen = "UI/Reward";
     public const string LevelErrorScreen = "UI/LevelError";
+    public const string PauseScreen = "UI/Pause";
+    public const string SettingsPanel = "UI/Settings";
 }

@@ -20,7 +20,7 @@ public static class GameContent
     [
         UiGallery.SceneName, ScreensGallery.SceneName, HudGallery.SceneName, FinishGallery.SceneName,
         FinishGallery.ChestSceneName, CarShowroom.SceneName, DriveTestLevel.SceneName, RampTestLevel.SceneName,
-        LevelObjectsGallery.SceneName,
+        LevelObjectsGallery.SceneName, TrafficGallery.SceneName, TouchManagersGallery.SceneName,
     ];
 
     public static void Register(GameStartOptions startOptions)
@@ -39,6 +39,8 @@ public static class GameContent
         Objects.LevelObjectTemplates.Register();
         Objects.Moving.MovingTemplates.Register();
         Objects.Scenery.SceneryTemplates.Register();
+        Objects.Traffic.TrafficTemplates.Register();
+        Objects.Crowd.CrowdTemplates.Register();
         UI.Screens.ScreenTemplates.Register();
         RegisterGalleries();
     }
@@ -54,6 +56,8 @@ public static class GameContent
         DriveTestLevel.Register();
         RampTestLevel.Register();
         LevelObjectsGallery.Register();
+        TrafficGallery.Register();
+        TouchManagersGallery.Register();
     }
 
     private static void BuildBoot(Scene scene)

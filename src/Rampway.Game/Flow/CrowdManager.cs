@@ -1,6 +1,9 @@
 namespace Rampway.Game.Flow;
 
-/// <summary>Makes every crowd figure cheer at once.</summary>
+/// <summary>
+/// Makes every crowd figure cheer at once. Crowds join while they are in the scene and leave when they go, so the
+/// list holds the current level's figures only.
+/// </summary>
 public sealed class CrowdManager : Behaviour
 {
     private const string CheerState = "Cheer";
@@ -10,12 +13,19 @@ public sealed class CrowdManager : Behaviour
 
     public Animator[] crowdAnims = Array.Empty<Animator>();
 
+    /// <summary>The stand of spectators a level places at its finish.</summary>
+    public GameObject? crowdTemplate;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
+
+    public void join(Animator[] figures) => crowdAnims = [.. crowdAnims, .. figures];
+
+    public void leave(Animator[] figures) => crowdAnims = Array.FindAll(crowdAnims, a => Array.IndexOf(figures, a) < 0);
 
     public void PlayCheer()
     {

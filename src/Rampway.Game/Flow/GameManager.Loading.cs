@@ -95,6 +95,18 @@ public sealed partial class GameManager
         issueLevelStartedAnalyticsEvent();
     }
 
+    /// <summary>
+    /// Reads the template of the level that comes next while the outcome screen shows (from its second frame on, so
+    /// the screen appears at once): the load behind the fade then only clones it.
+    /// </summary>
+    private IEnumerator readTemplateAhead(int index)
+    {
+        yield return null;
+        // A broken file is reported by the load itself, on the level-error screen.
+        try { Resources.Load<GameObject>(levelTemplatePath(templateNumberOf(index))); }
+        catch (TemplateFormatException) { }
+    }
+
     private static Level? loadTemplate(int number) => Resources.Load<GameObject>(levelTemplatePath(number))?.GetComponent<Level>();
 
     /// <summary>The level-error screen with the fault's message, and a "broken" outcome (a headless run ends on it).</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using Rampway.Game.Ads;
 using Rampway.Game.Cars;
 using Rampway.Game.Analytics;
+using Rampway.Game.Replay;
 using Rampway.Game.UI;
 using Rampway.Game.Util;
 
@@ -20,6 +21,11 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
 
     /// <summary>Level numbers past <see cref="maxLevelIndex"/> cycle through the templates from this one up.</summary>
     public const int FirstRepeatedTemplate = 11;
+
+    /// <summary>How long a failed run stays in view before the game-over screen, seconds of game time.</summary>
+    public const float CrashHoldSeconds = 1f;
+
+    private Level? failedLevel;
 
     public static GameManager? Instance { get; private set; }
 
@@ -68,10 +74,11 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         // host runs at 60 frames per second.
         GetComponents(analyticsHelpers);
         Log.info("Found analytics helpers: " + analyticsHelpers.Count);
-        AudioListener.pause = true;
+        SoundChoice.apply();
         carSelectionManager = TransformUtils.findInScene<CarSelectionManager>(1);
         levelIndex = startOptions.startLevel ?? SettingsStore.getIntInRange(LevelIndexKey, levelIndex, 1, int.MaxValue);
-        transitionToReload();
+        // A replay loads its recorded level itself; loading the stored one first would report a start never played.
+        if (TransformUtils.findInScene<GameEventReplayer>(1) == null) transitionToReload();
         if (!startOptions.verbose) Log.filter = LogFilter.ExceptionsOnly;
     }
 
@@ -155,14 +162,28 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         replaceUi(showLeaderboard ? gameCompleteWithLeaderboardUiTemplate : gameCompleteUiTemplate);
         issueLevelCompletedAnalyticsEvent();
         reportOutcome(won: true, reason: null);
+        // A manager switched off (the galleries, tests) answers outcomes without running routines.
+        if (gameObject.activeInHierarchy) StartCoroutine(readTemplateAhead(nextLevelIndex()));
     }
 
+    /// <summary>
+    /// The outcome counts at once; the game-over screen waits <see cref="CrashHoldSeconds"/> of game time so the
+    /// player sees what happened (not if the level is left meanwhile).
+    /// </summary>
     public void handleLevelFailed(string reason)
     {
         numberOfLevelFailsInARow++;
-        replaceUi(gameOverUiTemplate);
         issueLevelFailedAnalyticsEvent(reason);
         reportOutcome(won: false, reason);
+        failedLevel = level;
+        Invoke(nameof(showGameOver), CrashHoldSeconds);
+    }
+
+    private void showGameOver()
+    {
+        if (level == null || level != failedLevel) return;
+        failedLevel = null;
+        replaceUi(gameOverUiTemplate);
     }
 
     private void reportOutcome(bool won, string? reason)
@@ -179,12 +200,19 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
     public void handleAdvanceLevel(bool shouldShowReward)
     {
         hideUi();
-        do levelIndex = Mathf.SaturatingAdd(levelIndex, 1);
-        while (levelIndex < int.MaxValue && isLevelSwitchedOff(levelIndex));
+        levelIndex = nextLevelIndex();
         if (shouldShowReward && levelIndex > 3 && carSelectionManager != null && carSelectionManager.getRemainingLockedCarsCount() > 0)
             showReward();
         else
             handleHideReward(false);
+    }
+
+    private int nextLevelIndex()
+    {
+        int next = levelIndex;
+        do next = Mathf.SaturatingAdd(next, 1);
+        while (next < int.MaxValue && isLevelSwitchedOff(next));
+        return next;
     }
 
     private static bool isLevelSwitchedOff(int index) =>
@@ -218,5 +246,4 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         transitionToReload();
     }
 
-    public void handleDebugConsoleEvent(object e) { }
 }

@@ -1,3 +1,4 @@
+using Rampway.Game.Objects.Scenery;
 using Rampway.Game.Cars;
 using Rampway.Game.Cars.Controls;
 using Rampway.Game.Replay;
@@ -46,6 +47,7 @@ public sealed partial class Level : Behaviour
         }
         if (playerCar == null) throw new InvalidOperationException("Player car was not found");
         isRacing = botCars.Count > 0;
+        CarPaint.paintBots(playerCar, botCars);
         createSoundSources();
     }
 
@@ -77,13 +79,17 @@ public sealed partial class Level : Behaviour
         eventRecorder = TransformUtils.findInScene<GameEventRecorder>(2);
         followCamera().setFollowedTarget(playerCar!);
         applyColors();
+        placeFinishCrowds();
         TransformUtils.findInScene<SmoothCamera>(2)?.handleLevelLoaded();
     }
 
     private static SmoothCamera followCamera() =>
         TransformUtils.findInScene<SmoothCamera>(1) ?? throw new InvalidOperationException("Follow camera was not found");
 
-    /// <summary>Sky gradient, fog and the ground materials by name prefix.</summary>
+    // Names of the level's materials recoloured with its own colours.
+    private const string GrassMaterialPrefix = "35 GREEN-MEDIUM";
+
+    /// <summary>Sky gradient, fog and the ground materials by name prefix, then the patterns over those colours.</summary>
     private void applyColors()
     {
         if (descriptor == null) return;
@@ -100,10 +106,11 @@ public sealed partial class Level : Behaviour
             foreach (Material? m in r.materials)
             {
                 if (m == null) continue;
-                if (m.name.StartsWith("35 GREEN-MEDIUM", StringComparison.Ordinal)) m.color = descriptor.grassColor;
+                if (m.name.StartsWith(GrassMaterialPrefix, StringComparison.Ordinal)) m.color = descriptor.grassColor;
                 else if (m.name.StartsWith("21 GREY-LIGHT", StringComparison.Ordinal)) m.color = descriptor.pavementColor;
                 else if (m.name.StartsWith("18 GREY-DARK", StringComparison.Ordinal)) m.color = descriptor.roadColor;
             }
+        LevelDressing.dress(transform, GrassMaterialPrefix);
     }
 
     public void startLevel()
@@ -123,6 +130,7 @@ public sealed partial class Level : Behaviour
         if (isGameOver) return false;
         settleStanding();
         playRandomRewardSound();
+        CrowdManager.Instance?.PlayCheer();
         coinsMultiplier = multiplierTile;
         isPlaying = false;
         isGameOver = true;
@@ -136,14 +144,18 @@ public sealed partial class Level : Behaviour
         gameManager?.handleLevelComplete(isRacing);
     }
 
-    public void finishWithFailureByGameOver() => finishWithFailure("Died");
+    /// <summary>Why the run failed, once it has; the game-over screen says it.</summary>
+    public FailureCause? failureCause { get; private set; }
 
-    public void finishWithFailureBeatByAI() => finishWithFailure("AI");
+    public void finishWithFailureByGameOver(FailureCause cause = FailureCause.Crashed) => finishWithFailure("Died", cause);
 
-    private void finishWithFailure(string reason)
+    public void finishWithFailureBeatByAI() => finishWithFailure("AI", FailureCause.Beaten);
+
+    private void finishWithFailure(string reason, FailureCause cause)
     {
         if (isGameOver) return;
         settleStanding();
+        failureCause = cause;
         eventRecorder?.recordLevelFailed();
         isPlaying = false;
         isGameOver = true;

@@ -40,9 +40,8 @@ public sealed class GameEventReplayer : Behaviour
 
     private IEnumerator takeOver()
     {
-        // The game manager's own start-up transition loads a level; a replayed level loaded earlier would be
-        // reloaded over by it.
-        while (gameManager != null && gameManager.level == null) yield return null;
+        // The game manager sets its level number from the stored one in its own start-up: load after it.
+        yield return null;
         tryPlayNextLevelStateChangeEvent();
     }
 

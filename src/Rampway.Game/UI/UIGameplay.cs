@@ -43,6 +43,7 @@ public class UIGameplay : UIManager
     public Image? tutorialTouchFinger;
 
     private Tween? fingerAlpha, fingerScale, fingerMove;
+    private Tween? hintFade;
 
     protected override void Start()
     {
@@ -51,7 +52,7 @@ public class UIGameplay : UIManager
         {
             tutorialMessage!.text = LevelOneHint;
             tutorialMessage.gameObject.SetActive(true);
-            tutorialMessage.TweenAlpha(0f, MessageFadeSeconds).SetDelay(HintSeconds);
+            hintFade = tutorialMessage.TweenAlpha(0f, MessageFadeSeconds).SetDelay(HintSeconds);
         }
         if (level == null) return;
         if (level.playerCar != null) level.playerCar.gameplayUi = this;
@@ -93,9 +94,19 @@ public class UIGameplay : UIManager
 
     protected override void Update()
     {
+        giveWayToTheFirstHold();
         if (specialBoostProgress <= 0f) return;
         specialBoostProgress = MathF.Max(0f, specialBoostProgress - GaugeDrainPerSecond * Time.deltaTime);
         redrawGauge();
+    }
+
+    /// <summary>The level-1 hint goes as soon as the player does what it says.</summary>
+    private void giveWayToTheFirstHold()
+    {
+        if (hintFade == null || level?.playerCar?.inputProvider?.isTouchDown() != true || !tutorialMessage) return;
+        hintFade.Kill();
+        hintFade = null;
+        tutorialMessage!.TweenAlpha(0f, MessageFadeSeconds);
     }
 
     private void redrawGauge()

@@ -39,6 +39,7 @@ public class UIManager : Behaviour
     /// <summary>Fades everything out over 0.4 s and destroys the screen 0.4 s of game time later.</summary>
     public void hideAndDestroy()
     {
+        GetComponent<WindowSounds>()?.playClose();
         if (bg != null && bg.material != null)
         {
             Material m = bg.material;

@@ -1,20 +1,20 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
+using System.Reflection;
 
 namespace Rampway.Platform;
 
-/// <summary>Creates components by type through a compiled constructor call (cloning makes many).</summary>
+/// <summary>
+/// Creates components by type (cloning and template reading make many): the parameterless constructor through
+/// a cached invoker, which costs nothing to set up, unlike a compiled expression per type.
+/// </summary>
 internal static class ComponentFactory
 {
-    private static readonly ConcurrentDictionary<Type, Func<Component>> constructors = new();
+    private static readonly ConcurrentDictionary<Type, ConstructorInvoker> constructors = new();
 
-    public static Component Create(Type type) => constructors.GetOrAdd(type, Compile)();
+    public static Component Create(Type type) => (Component)constructors.GetOrAdd(type, Find).Invoke();
 
-    private static Func<Component> Compile(Type type)
-    {
-        if (type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
-                Type.EmptyTypes) is not { } ctor)
-            throw new ArgumentException($"{type.Name} needs a parameterless constructor to be a component");
-        return Expression.Lambda<Func<Component>>(Expression.New(ctor)).Compile();
-    }
+    private static ConstructorInvoker Find(Type type) =>
+        type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor
+            ? ConstructorInvoker.Create(ctor)
+            : throw new ArgumentException($"{type.Name} needs a parameterless constructor to be a component");
 }

@@ -80,16 +80,27 @@ public sealed class GameObject : Object
 
     // ---- components ----
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+    public T AddComponent<T>() where T : Component, new()
+    {
+        RejectTransform(typeof(T));
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
 
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type");
-        if (type == typeof(Transform)) throw new InvalidOperationException("A GameObject has exactly one Transform");
+        RejectTransform(type);
         Component c = ComponentFactory.Create(type);
         AttachComponent(c);
         return c;
+    }
+
+    private static void RejectTransform(Type type)
+    {
+        if (type == typeof(Transform)) throw new InvalidOperationException("A GameObject has exactly one Transform");
     }
 
     /// <summary>Adds an already constructed component (cloning and template loading); lifecycle runs if the object is live.</summary>

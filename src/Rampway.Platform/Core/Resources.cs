@@ -14,6 +14,12 @@ public static class Resources
     /// <summary>The folder holding resource files ("content/Resources").</summary>
     public static string contentRoot { get; set; } = FindContentRoot();
 
+    /// <summary>
+    /// A folder searched before <see cref="contentRoot"/>, so that files from outside the program (level templates
+    /// built elsewhere) can stand in for the shipped ones; none by default.
+    /// </summary>
+    public static string? overlayRoot { get; set; }
+
     static Resources()
     {
         AddFileLoader(".json", (file, path) => TemplateReader.ReadFile(file, Path.GetFileName(path)));
@@ -55,10 +61,14 @@ public static class Resources
     private static Object? LoadFile(string path)
     {
         if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return null;
-        foreach ((string extension, Func<string, string, Object?> load) in fileLoaders)
+        foreach (string? root in (string?[])[overlayRoot, contentRoot])
         {
-            string file = Path.Combine(contentRoot, path + extension);
-            if (File.Exists(file)) return load(file, path);
+            if (root == null) continue;
+            foreach ((string extension, Func<string, string, Object?> load) in fileLoaders)
+            {
+                string file = Path.Combine(root, path + extension);
+                if (File.Exists(file)) return load(file, path);
+            }
         }
         return null;
     }

@@ -31,6 +31,13 @@ public static class Time
         }
     }
 
+    /// <summary>
+    /// While true the game clock stands still (no fixed step runs, <see cref="deltaTime"/> is 0) and picks up where
+    /// it stopped when it turns false; real time goes on, so the interface still moves. Separate from
+    /// <see cref="timeScale"/>, which game code changes for its own ends while a pause is on.
+    /// </summary>
+    public static bool paused { get; set; }
+
     /// <summary>Real time since start-up, advanced by the host's frames (not the wall clock).</summary>
     public static float unscaledTime { get; internal set; }
 
@@ -52,6 +59,7 @@ public static class Time
     internal static void Reset()
     {
         timeScaleValue = 1f;
+        paused = false;
         fixedDeltaTime = 0.02f;
         fixedTime = 0f;
         unscaledTime = 0f;

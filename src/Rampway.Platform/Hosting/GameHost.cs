@@ -3,7 +3,8 @@ namespace Rampway.Platform;
 /// <summary>
 /// The frame loop. Order: input → fixed steps (Start of new components, FixedUpdate, scene systems such as
 /// physics with their contact callbacks; as many as the accumulated game time allows, capped) → Update →
-/// timed routines and delayed calls → tweens → LateUpdate → render → deferred destruction → scene load.
+/// timed routines and delayed calls → tweens → LateUpdate → Start of what the frame created → render →
+/// deferred destruction → scene load.
 /// A new host starts the engine afresh: it installs the <see cref="EngineModules"/> in their stated order.
 /// </summary>
 public abstract class GameHost : IDisposable
@@ -83,6 +84,9 @@ public abstract class GameHost : IDisposable
         Scheduler.Tick();
         FrameHooks.Run(FramePhase.AfterRoutines);
         foreach (Scene s in liveScenes) s.dispatch.LateUpdate();
+        // What this frame created starts before it is drawn, so a new screen never shows its template's placeholders.
+        SceneManager.GetLiveScenes(liveScenes);
+        foreach (Scene s in liveScenes) s.dispatch.RunStarts();
         backend.Render();
         Destruction.Drain();
         SceneManager.ProcessPendingLoad();
@@ -96,7 +100,7 @@ public abstract class GameHost : IDisposable
     {
         Time.unscaledDeltaTime = realDelta;
         Time.unscaledTime += realDelta;
-        float scaled = MathF.Min(realDelta, Time.maximumDeltaTime) * Time.timeScale;
+        float scaled = Time.paused ? 0f : MathF.Min(realDelta, Time.maximumDeltaTime) * Time.timeScale;
         Time.frameDeltaTime = scaled;
         Time.frameTime += scaled;
     }

@@ -4,7 +4,7 @@ namespace Rampway.Platform;
 
 /// <summary>
 /// A host in a desktop window: real frame times, the renderer drawing every camera and the screen overlay,
-/// F11 for full screen, focus changes sent as OnApplicationPause, and closing the window ending the run.
+/// F11 for full screen and back to the window as it was, focus changes sent as OnApplicationPause, and closing the window ending the run.
 /// </summary>
 public sealed class WindowHost : GameHost
 {
@@ -34,13 +34,31 @@ public sealed class WindowHost : GameHost
         if (screenshotFile != null && !window.screenshotSaved) Log.error("No screenshot saved: the window closed before the last frame");
     }
 
+    /// <summary>Runs one frame like <see cref="GameHost.RunFrame"/> and saves what it drew to <paramref name="screenshotFile"/> as a PNG (render tests).</summary>
+    public void RunFrame(float realDelta, string screenshotFile)
+    {
+        window.screenshotFile = screenshotFile;
+        window.shootThisFrame = true;
+        try
+        {
+            RunFrame(realDelta);
+        }
+        finally
+        {
+            window.shootThisFrame = false;
+            window.screenshotFile = null;
+        }
+    }
+
     /// <summary>The window side of the host: Raylib's window, frame clock and renderer.</summary>
     private sealed class WindowBackend : IHostBackend
     {
         private readonly RaylibFrameRenderer renderer;
+        private readonly FullScreenToggle fullScreen = new(new RaylibWindowPlacement());
         public string? screenshotFile;
         public int? lastFrame;
         public bool screenshotSaved;
+        public bool shootThisFrame;
 
         public WindowBackend(WindowOptions o)
         {
@@ -61,7 +79,7 @@ public sealed class WindowHost : GameHost
         public bool BeginFrame()
         {
             if (Raylib.WindowShouldClose()) return false;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) fullScreen.Toggle();
             ReadSize();
             return true;
         }
@@ -87,7 +105,7 @@ public sealed class WindowHost : GameHost
         private bool IsLastFrame()
         {
             GameHost? host = current;
-            return host != null && (host.quitRequested || lastFrame is int n && host.framesRun + 1 >= n);
+            return shootThisFrame || host != null && (host.quitRequested || lastFrame is int n && host.framesRun + 1 >= n);
         }
 
         private unsafe void SaveScreenshot(string file)

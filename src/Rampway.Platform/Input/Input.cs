@@ -4,8 +4,9 @@ namespace Rampway.Platform;
 /// The frame's input, read by game code: touches (the left mouse button is touch 0), the mouse in framebuffer
 /// pixels with y from the bottom, buttons and keys as went-down / held / went-up this frame, and text typed this
 /// frame. Polled once per frame at the start of the frame. A new host starts with scripted input (nothing
-/// pressed); a windowed run switches to the devices with <see cref="UseDevices"/>. Touch 0 is the raw left
-/// button only: code that also lets Space hold the finger (the car's touch source) reads the key itself.
+/// pressed); a windowed run switches to the devices with <see cref="UseDevices"/>. Touch 0 is the left button
+/// (a gamepad's face buttons count as it): code that also lets Space hold the finger (the car's touch source)
+/// reads the key itself.
 /// </summary>
 public static class Input
 {
@@ -19,7 +20,9 @@ public static class Input
         get => backendValue;
         set
         {
-            backendValue = value ?? throw new ArgumentNullException(nameof(value));
+            ArgumentNullException.ThrowIfNull(value);
+            if (!ReferenceEquals(value, backendValue)) (backendValue as IDisposable)?.Dispose();
+            backendValue = value;
             state.Clear();
             touch.Reset();
         }

@@ -4,14 +4,21 @@ using Raylib_cs;
 namespace Rampway.Platform;
 
 /// <summary>
-/// The window's mouse and keyboard. Key presses come from Raylib's key queue, which still holds a key that was
-/// pressed and released inside one frame (the per-key state would miss it); typed text comes from the
-/// character queue. The pointer is converted to framebuffer pixels with y from the bottom.
+/// The window's mouse, keyboard and gamepad. Key presses come from Raylib's key queue, which still holds a key
+/// that was pressed and released inside one frame (the per-key state would miss it); a left click inside one
+/// frame, which Raylib loses, is recovered from the X server's raw button events; typed text comes from the
+/// character queue. A gamepad's face buttons are the left button (the finger). The pointer is converted to
+/// framebuffer pixels with y from the bottom.
 /// </summary>
-internal sealed class RaylibInput : IInputBackend
+internal sealed class RaylibInput : IInputBackend, IDisposable
 {
+    private const int Gamepad = 0;
     private static readonly (KeyCode code, KeyboardKey key)[] keyMap = BuildKeyMap();
     private static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private static readonly GamepadButton[] faceButtons =
+        [GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp];
+
+    private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
 
     // Raylib key number → our key code (None where the game reads no such key).
     private static readonly KeyCode[] codeOfKey = BuildReverseMap();
@@ -28,7 +35,7 @@ internal sealed class RaylibInput : IInputBackend
         ReadText(state.typed);
     }
 
-    private static void ReadPointer(InputState state)
+    private void ReadPointer(InputState state)
     {
         // The mouse is reported in window units; the renderer and the user interface work in framebuffer pixels.
         float scaleX = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
@@ -44,7 +51,41 @@ internal sealed class RaylibInput : IInputBackend
             state.buttonReleased[i] = Raylib.IsMouseButtonReleased(buttons[i]);
             state.buttonHeld[i] = down;
         }
+        if (rawButtons != null)
+        {
+            (int presses, int releases) = rawButtons.Drain();
+            bool inWindow = m.X >= 0f && m.Y >= 0f && m.X < Raylib.GetScreenWidth() && m.Y < Raylib.GetScreenHeight();
+            if (inWindow && Raylib.IsWindowFocused()) RecoverClick(state, presses, releases);
+        }
+        ReadFaceButtons(state);
     }
+
+    /// <summary>
+    /// A press and a release the server reported while the window library saw the button neither change nor held
+    /// were a click inside one frame: it goes down and up in this frame.
+    /// </summary>
+    internal static void RecoverClick(InputState state, int rawPresses, int rawReleases)
+    {
+        if (rawPresses == 0 || rawReleases == 0 || state.buttonHeld[0] || state.buttonPressed[0] || state.buttonReleased[0]) return;
+        state.buttonPressed[0] = true;
+        state.buttonReleased[0] = true;
+    }
+
+    private static void ReadFaceButtons(InputState state)
+    {
+        if (!Raylib.IsGamepadAvailable(Gamepad)) return;
+        bool wasHeld = state.buttonHeld[0];
+        foreach (GamepadButton b in faceButtons)
+        {
+            if (Raylib.IsGamepadButtonDown(Gamepad, b)) state.buttonHeld[0] = true;
+            if (Raylib.IsGamepadButtonPressed(Gamepad, b) && !wasHeld) state.buttonPressed[0] = true;
+            if (Raylib.IsGamepadButtonReleased(Gamepad, b)) state.buttonReleased[0] = true;
+        }
+        // The finger lifts only when neither the mouse nor any face button still holds it.
+        if (state.buttonHeld[0]) state.buttonReleased[0] = false;
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     private static void ReadKeys(InputState state)
     {

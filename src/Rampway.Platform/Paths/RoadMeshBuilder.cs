@@ -39,6 +39,9 @@ public sealed class RoadMeshBuilder : Behaviour
     /// <summary>The child that carries the road mesh (after the first build).</summary>
     public Transform? meshHolder { get; private set; }
 
+    /// <summary>Length of the path the mesh was last built along (0 before the first build): the world length of its v range.</summary>
+    public float builtLength => builtFrom?.length ?? 0f;
+
     protected override void Awake() => BuildIfPathChanged();
 
     protected override void Update() => BuildIfPathChanged();

@@ -24,6 +24,8 @@ public sealed class Camera : Behaviour
     public int cullingMask = -1;
     /// <summary>Draw here instead of the window; none: the window.</summary>
     public RenderTexture? targetTexture;
+    /// <summary>What the viewer watches (a followed car): the sun's shadows are drawn around it. None: a point ahead of the camera.</summary>
+    public Transform? shadowFocus;
 
     private float aspectOverride;
 

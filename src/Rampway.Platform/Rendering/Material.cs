@@ -17,6 +17,12 @@ public sealed class Material : Object, ICloneableAsset
     /// <summary>Render queue: opaque geometry hidden wherever a mask drawn earlier stands in front of it.</summary>
     public const int QueueMasked = 3002;
 
+    /// <summary>
+    /// Keyword: the main texture is paint over the colour instead of a multiplier: its alpha chooses between the
+    /// material's colour and the texture's own (white road markings on a road of any colour).
+    /// </summary>
+    public const string TextureOverColorKeyword = "_TEXTURE_OVER_COLOR";
+
     private readonly Dictionary<string, Color> colors = new();
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, int> ints = new();

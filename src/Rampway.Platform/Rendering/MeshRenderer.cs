@@ -1,6 +1,6 @@
 namespace Rampway.Platform;
 
-/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on its object with its materials (one per sub-mesh, the first used for all).</summary>
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on its object with its materials (one per sub-mesh; sub-meshes past the list take the first).</summary>
 public sealed class MeshRenderer : Renderer
 {
     [NonSerialized] private MeshFilter? filter;

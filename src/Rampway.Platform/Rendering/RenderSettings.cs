@@ -26,6 +26,8 @@ public static class RenderSettings
     public static Color ambientLight;
     /// <summary>The sky drawn behind cameras that clear to the sky (a <see cref="ShaderKind.SkyGradient"/> material); none: the background colour.</summary>
     public static Material? skybox;
+    /// <summary>Half the side of the square around a camera's shadow focus where shadows are drawn, in world units.</summary>
+    public static float shadowDistance;
 
     static RenderSettings() => Reset();
 
@@ -40,6 +42,7 @@ public static class RenderSettings
         fogEndDistance = 300f;
         ambientLight = new Color(0.2f, 0.2f, 0.2f);
         skybox = null;
+        shadowDistance = 30f;
     }
 
     /// <summary>How much fog covers a surface at <paramref name="distance"/> (0 none, 1 all); the shaders use the same formula.</summary>

@@ -4,10 +4,17 @@ namespace Rampway.Platform;
 /// Text in the world, centred on its transform in the local xy plane and read from behind (a camera looking
 /// along the transform's forward sees it left to right). Drawn with the renderer's TrueType font, unlit.
 /// </summary>
-public sealed class TextMesh : Renderer
+public sealed class TextMesh : Renderer, ITextLabel
 {
+    [SerializeField] private string textValue = "";
+
     /// <summary>Lines separated by '\n'.</summary>
-    public string text = "";
+    public string text
+    {
+        get => textValue;
+        set => textValue = value ?? "";
+    }
+
     /// <summary>Glyph size in points; with <see cref="characterSize"/> 1 a line is fontSize / 10 world units tall.</summary>
     public int fontSize = 13;
     /// <summary>Scales the text in the world.</summary>

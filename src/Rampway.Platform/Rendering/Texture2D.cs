@@ -14,12 +14,29 @@ public sealed class Texture2D : Object
     /// <summary>Counts pixel changes, so a GPU copy knows when to upload again.</summary>
     public int version { get; private set; }
 
-    public Texture2D(int width, int height)
+    /// <summary>
+    /// Drawn through a chain of halved copies, blended between sizes: a pattern repeated into the distance (a road's
+    /// dashes, a ground's grain) fades evenly instead of shimmering.
+    /// </summary>
+    public bool mipChain { get; }
+
+    public Texture2D(int width, int height, bool mipChain = false)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size");
         this.width = width;
         this.height = height;
+        this.mipChain = mipChain;
         pixels = new Color[width * height];
+    }
+
+    /// <summary>A pattern drawn in code: pixel (x, y), y from the bottom row, is <paramref name="colorAt"/>(x, y).</summary>
+    public static Texture2D Generate(int width, int height, Func<int, int, Color> colorAt, bool mipChain = false)
+    {
+        var t = new Texture2D(width, height, mipChain);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                t.pixels[y * width + x] = colorAt(x, y);
+        return t;
     }
 
     /// <summary>The colour at (x, y), y from the bottom row; coordinates are clamped to the edge.</summary>

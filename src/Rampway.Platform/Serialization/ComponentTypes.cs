@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace Rampway.Platform;
 
-/// <summary>Finds component types by the names templates store: the short name, or the full name when short names clash.</summary>
+/// <summary>
+/// Finds component types by the names templates store: the short name, or the full name when short names clash.
+/// Only the engine's assembly and those built on it are indexed; the framework's thousands of types hold no components.
+/// </summary>
 internal static class ComponentTypes
 {
     private static Dictionary<string, Type>? byName;
@@ -30,7 +33,7 @@ internal static class ComponentTypes
         ambiguous.Clear();
         foreach (Assembly asm in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (asm.IsDynamic) continue;
+            if (asm.IsDynamic || !isBuiltOnTheEngine(asm)) continue;
             Type[] types;
             try { types = asm.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
@@ -44,5 +47,17 @@ internal static class ComponentTypes
         }
         foreach (string a in ambiguous) map.Remove(a);
         byName = map;
+    }
+
+    private static readonly Assembly engine = typeof(Component).Assembly;
+
+    /// <summary>The engine itself or an assembly referring to it: only such can define components.</summary>
+    private static bool isBuiltOnTheEngine(Assembly asm)
+    {
+        if (asm == engine) return true;
+        string engineName = engine.GetName().Name!;
+        foreach (AssemblyName reference in asm.GetReferencedAssemblies())
+            if (reference.Name == engineName) return true;
+        return false;
     }
 }

@@ -15,16 +15,43 @@ internal interface IReferenceCodec
 /// <summary>Field values to JSON and back, by the kinds of <see cref="FieldWalker"/>.</summary>
 internal static class JsonValues
 {
-    /// <summary>The serialized fields as an object; a field that cannot be written goes to <paramref name="fail"/> if given.</summary>
-    public static JsonObject WriteFields(object source, IReferenceCodec? refs, Action<string, Exception>? fail = null)
+    /// <summary>
+    /// The serialized fields as an object; a field that cannot be written goes to <paramref name="fail"/> if given.
+    /// With <paramref name="defaults"/> (a fresh object of the same type) the fields holding its values are left
+    /// out, since the reader leaves absent fields at their defaults.
+    /// </summary>
+    public static JsonObject WriteFields(object source, IReferenceCodec? refs, Action<string, Exception>? fail = null, object? defaults = null)
     {
         var obj = new JsonObject();
         foreach (FieldInfo f in FieldWalker.SerializedFields(source.GetType()))
         {
-            try { obj[f.Name] = Write(f.GetValue(source), f.FieldType, refs); }
+            object? value = f.GetValue(source);
+            if (defaults != null && IsDefault(value, f.GetValue(defaults), f.FieldType)) continue;
+            try { obj[f.Name] = Write(value, f.FieldType, refs); }
             catch (InvalidOperationException e) when (fail != null) { fail(f.Name, e); }
         }
         return obj;
+    }
+
+    /// <summary>
+    /// Whether reading nothing gives back <paramref name="value"/>: plain values and records that write the same
+    /// text (so -0 stays apart from 0), no reference on either side, or an empty list or array on both.
+    /// </summary>
+    private static bool IsDefault(object? value, object? fallback, Type type)
+    {
+        if (value == null || fallback == null) return value == null && fallback == null;
+        switch (FieldWalker.KindOf(type))
+        {
+            case ValueKind.Simple:
+            case ValueKind.Struct:
+                try { return SameText(Write(value, type, null), Write(fallback, type, null)); }
+                catch (InvalidOperationException) { return false; }
+            case ValueKind.List:
+            case ValueKind.Array:
+                return ((ICollection)value).Count == 0 && ((ICollection)fallback).Count == 0;
+            default:
+                return false;
+        }
     }
 
     /// <summary>Sets the fields present in <paramref name="data"/>; absent fields keep their defaults.</summary>
@@ -43,6 +70,9 @@ internal static class JsonValues
             if (Array.Find(FieldWalker.SerializedFields(target.GetType()), f => f.Name == kv.Key) == null)
                 fail(kv.Key, new FormatException($"{target.GetType().Name} has no serialized field \"{kv.Key}\""));
     }
+
+    /// <summary>Whether two values write the same JSON text (unlike a numeric comparison, -0 and 0 differ).</summary>
+    public static bool SameText(JsonNode? a, JsonNode? b) => (a?.ToJsonString() ?? "null") == (b?.ToJsonString() ?? "null");
 
     public static JsonNode? Write(object? value, Type type, IReferenceCodec? refs)
     {

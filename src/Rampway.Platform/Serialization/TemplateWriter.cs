@@ -4,7 +4,8 @@ using System.Text.Json.Nodes;
 namespace Rampway.Platform;
 
 /// <summary>
-/// Writes a template tree as JSON: nodes with placement, components with their serialized fields, children.
+/// Writes a template tree as JSON: nodes with placement, components with the serialized fields that differ from a
+/// fresh component's, children.
 /// Materials and meshes made in code go once into the root's "assets" table; the same tree always gives the same text.
 /// </summary>
 public static class TemplateWriter
@@ -31,31 +32,38 @@ public static class TemplateWriter
     private static JsonObject WriteNode(GameObject go, Codec codec)
     {
         Transform t = go.transform;
-        var node = new JsonObject
-        {
-            ["name"] = go.name,
-            ["active"] = go.activeSelf,
-            ["tag"] = go.tag,
-            ["layer"] = go.layer,
-            ["position"] = JsonValues.Write(t.localPosition, typeof(Vec3), null),
-            ["rotation"] = JsonValues.Write(t.localEulerAngles, typeof(Vec3), null),
-            ["scale"] = JsonValues.Write(t.localScale, typeof(Vec3), null),
-        };
+        // What the reader assumes when a key is absent is left out.
+        var node = new JsonObject { ["name"] = go.name };
+        if (!go.activeSelf) node["active"] = false;
+        if (go.tag != "Untagged") node["tag"] = go.tag;
+        if (go.layer != 0) node["layer"] = go.layer;
+        AddVector(node, "position", t.localPosition, Vec3.Zero);
+        AddVector(node, "rotation", t.localEulerAngles, Vec3.Zero);
+        AddVector(node, "scale", t.localScale, Vec3.One);
         var components = new JsonArray();
         foreach (Component c in go.components)
         {
             if (c is Transform || c.isDestroyed) continue;
             var entry = new JsonObject { ["type"] = ComponentTypes.NameOf(c.GetType()) };
             if (c is Behaviour { enabled: false } or Collider { enabled: false }) entry["enabled"] = false;
-            entry["fields"] = JsonValues.WriteFields(c, codec, (field, e) =>
-                throw new InvalidOperationException($"node \"{codec.NodePathOf(t)}\", field \"{c.GetType().Name}.{field}\": {e.Message}", e));
+            JsonObject fields = JsonValues.WriteFields(c, codec, (field, e) =>
+                throw new InvalidOperationException($"node \"{codec.NodePathOf(t)}\", field \"{c.GetType().Name}.{field}\": {e.Message}", e),
+                codec.DefaultsOf(c.GetType()));
+            if (fields.Count > 0) entry["fields"] = fields;
             components.Add(entry);
         }
-        node["components"] = components;
+        if (components.Count > 0) node["components"] = components;
         var children = new JsonArray();
         foreach (Transform child in t.children) children.Add(WriteNode(child.gameObject, codec));
-        node["children"] = children;
+        if (children.Count > 0) node["children"] = children;
         return node;
+    }
+
+    /// <summary>Writes a vector unless it writes as <paramref name="absent"/> does (a -0 is kept).</summary>
+    private static void AddVector(JsonObject node, string key, Vec3 value, Vec3 absent)
+    {
+        JsonNode? written = JsonValues.Write(value, typeof(Vec3), null);
+        if (!JsonValues.SameText(written, JsonValues.Write(absent, typeof(Vec3), null))) node[key] = written;
     }
 
     private sealed class Codec(Transform root) : IReferenceCodec
@@ -63,6 +71,14 @@ public static class TemplateWriter
         /// <summary>The asset table: entry i is the asset written as {"asset": i}, in first-reference order.</summary>
         public readonly JsonArray assets = new();
         private readonly Dictionary<Object, int> assetIds = new(ReferenceEqualityComparer.Instance);
+        private readonly Dictionary<Type, Component> defaults = new();
+
+        /// <summary>A freshly constructed component of the type, whose field values need not be written.</summary>
+        public Component DefaultsOf(Type type)
+        {
+            if (!defaults.TryGetValue(type, out Component? fresh)) defaults[type] = fresh = ComponentFactory.Create(type);
+            return fresh;
+        }
 
         /// <summary>A node's path as the reader's errors give it: the root's name, then the tree path.</summary>
         public string NodePathOf(Transform t)

@@ -15,7 +15,7 @@ public static class EventSystem
     private static Vec2 lastPosition;
 
     /// <summary>The input field that has the keyboard, if any.</summary>
-    internal static InputField? focusedField { get; private set; }
+    public static InputField? focusedField { get; private set; }
 
     /// <summary>True when the pointer is over a raycast-target graphic of an enabled canvas.</summary>
     public static bool IsPointerOverGameObject() => RaycastTop(PointerPosition()) != null;

@@ -4,7 +4,7 @@ namespace Rampway.Platform;
 /// A text label in the interface's bold sans font. Font size is in canvas units; lines break at '\n' and, when
 /// <see cref="wrap"/> is set, between words that would overflow the element's width.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ITextLabel
 {
     [SerializeField] private string textValue = "";
 

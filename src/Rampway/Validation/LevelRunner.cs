@@ -7,9 +7,10 @@ namespace Rampway.Validation;
 
 /// <summary>
 /// Plays one level with one seed in a child process of this program — headless, self-driving in the given mode
-/// (<c>--autoplay-mode</c>), with a fresh data folder — and turns what the child printed into a <see cref="RunResult"/>.
+/// (<c>--autoplay-mode</c>), with a fresh data folder, and the level templates of <paramref name="resources"/> when
+/// given — and turns what the child printed into a <see cref="RunResult"/>.
 /// </summary>
-internal sealed class LevelRunner(ProgramCommand program, int frameCap, TimeSpan timeLimit)
+internal sealed class LevelRunner(ProgramCommand program, int frameCap, TimeSpan timeLimit, string? resources = null)
 {
     /// <summary>Four minutes of game time at 60 frames a second: a level that is still undecided by then never will be.</summary>
     public const int DefaultFrameCap = 4 * 60 * 60;
@@ -25,11 +26,13 @@ internal sealed class LevelRunner(ProgramCommand program, int frameCap, TimeSpan
         DirectoryInfo dataDir = Directory.CreateTempSubdirectory("rampway-validate-");
         try
         {
-            using var process = Process.Start(program.StartInfo(
+            List<string> args =
             [
                 "--headless", "--autoplay", "--autoplay-mode", CommandLine.AutoPlayModeName(mode), "--exit-on-outcome", "--level", Text(level), "--seed", Text(seed),
                 "--frames", Text(frameCap), "--data-dir", dataDir.FullName,
-            ]))!;
+            ];
+            if (resources != null) args.AddRange(["--resources", resources]);
+            using var process = Process.Start(program.StartInfo(args))!;
             Task<string> stdout = process.StandardOutput.ReadToEndAsync(cancel);
             Task<string> stderr = process.StandardError.ReadToEndAsync(cancel);
             using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);

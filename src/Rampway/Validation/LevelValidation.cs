@@ -31,10 +31,13 @@ internal static class LevelValidation
         return new ValidationReport(results);
     }
 
-    /// <summary>The command itself: the table on standard output (and as JSON into <paramref name="jsonFile"/>); true when every level passes.</summary>
-    public static bool Run(IReadOnlyList<int> levels, int seeds, string? jsonFile)
+    /// <summary>
+    /// The command itself: the table on standard output (and as JSON into <paramref name="jsonFile"/>); true when every
+    /// level passes. With <paramref name="resources"/>, the levels are played from the templates built there.
+    /// </summary>
+    public static bool Run(IReadOnlyList<int> levels, int seeds, string? jsonFile, string? resources)
     {
-        var runner = new LevelRunner(ProgramCommand.Current(), LevelRunner.DefaultFrameCap, LevelRunner.DefaultTimeLimit);
+        var runner = new LevelRunner(ProgramCommand.Current(), LevelRunner.DefaultFrameCap, LevelRunner.DefaultTimeLimit, resources);
         // A counter rewritten in place only makes sense on a terminal.
         TextWriter progress = Console.IsErrorRedirected ? TextWriter.Null : Console.Error;
         ValidationReport report = RunAsync(runner, levels, seeds, progress).GetAwaiter().GetResult();

@@ -47,8 +47,7 @@ public class CurvedRoadPlacementTests : GeneratorFixture
                 layer.SetPixel(23, 1, Color.clear);
                 layer.SetPixel(24, 1, Color.clear);
                 var bridge = AddPlugin<BridgeLevelGeneratorPlugin>(0, priority: 5);
-                StandInBridge.Register();
-                bridge.bridgeTemplate = Template(LevelObjectTemplates.RopeBridgePath);
+                bridge.bridgeTemplate = Template(Game.Content.Objects.Moving.MovingTemplates.RopeBridgePath);
                 Paint(layer, BridgeColor, 22, 1, 24, 1);
                 break;
             case "singleTemplate":

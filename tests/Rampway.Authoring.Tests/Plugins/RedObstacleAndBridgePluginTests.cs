@@ -1,5 +1,7 @@
 using Rampway.Authoring.Plugins;
+using Rampway.Game.Content.Objects.Moving;
 using Rampway.Game.Content.Objects.Obstacles;
+using Rampway.Game.Objects.Moving;
 
 namespace Rampway.Authoring.Tests.Plugins;
 
@@ -18,8 +20,7 @@ public class RedObstacleAndBridgePluginTests : GeneratorFixture
         red.stairCylindersObstacelTemplate = Template(ObstacleTemplates.StairCylindersPath);
         red.leaningObstacleTemplate = Template(ObstacleTemplates.LeaningObstaclePath);
         bridge = AddPlugin<BridgeLevelGeneratorPlugin>(0, priority: 5);
-        StandInBridge.Register();
-        bridge.bridgeTemplate = Template(Game.Content.Objects.LevelObjectTemplates.RopeBridgePath);
+        bridge.bridgeTemplate = Template(MovingTemplates.RopeBridgePath);
     }
 
     private GameObject Only(string name) => Assert.Single(root.transform.childList, c => c.name.StartsWith(name)).gameObject;
@@ -86,8 +87,8 @@ public class RedObstacleAndBridgePluginTests : GeneratorFixture
         Paint(layer, Ground, 27, 0, 35, 4);
         Generate();
 
-        StandInBridge span = Only("StandInBridge").GetComponent<StandInBridge>()!;
-        Assert.Equal(5.6f, span.length, 4);
+        RopeBridge span = Only("RopeBridge").GetComponent<RopeBridge>()!;
+        Assert.Equal(5.6f, span.bridgeLength, 4);
         Near(new Vec3(0f, 4.3f, 19.7f), span.transform.position);
         Near(Vec3.UnitZ, span.transform.forward);
     }
@@ -102,10 +103,10 @@ public class RedObstacleAndBridgePluginTests : GeneratorFixture
         Paint(layer, Ground, 15, 0, 20, 6);
         Generate();
 
-        Transform span = Only("StandInBridge").transform;
+        Transform span = Only("RopeBridge").transform;
         float pitch = MathF.Atan2(span.forward.Y, span.forward.Z) * 180f / MathF.PI;
         Assert.Equal(MathF.Atan2(4f, 4.6f) * 180f / MathF.PI, pitch, 2); // ≈ 41.0° up
-        Assert.Equal(MathF.Sqrt(4.6f * 4.6f + 16f), span.GetComponent<StandInBridge>()!.length, 4);
+        Assert.Equal(MathF.Sqrt(4.6f * 4.6f + 16f), span.GetComponent<RopeBridge>()!.bridgeLength, 4);
     }
 
     [Theory]

@@ -52,7 +52,6 @@ public sealed class EveryObjectLevelTests : IDisposable
     private GameObject build()
     {
         GameContent.Register(new GameStartOptions());
-        StandInBridge.Register();
         sources.write(1, recipe(), course());
         (GameObject level, _) = LevelAssembler.build(LevelSource.load(sources.folder(1)));
         return level;
@@ -71,12 +70,11 @@ public sealed class EveryObjectLevelTests : IDisposable
         foreach (string kind in new[]
                  {
                      "FloatingPlatform", "CrumblingPlatform", "PlayerStart", "SpringPlatform", "Cylinder", "StairCylinders",
-                     "LeaningObstacle", "StandInBridge", "DiamondPath", "Domino", "Ring", "Stairs", "Fan", "BalancePlatform",
+                     "LeaningObstacle", "RopeBridge", "FallingBridge", "DiamondPath", "Domino", "Ring", "Stairs", "Fan", "BalancePlatform",
                      "BouncyObstacle", "Wall", "ForceZone", "ForwardForceBreaker", "FreeRotationZone", "BoostArrows", "Coin",
                      "TouchControlGuide", "Finish",
                  })
             Assert.Contains(names, n => n.StartsWith(kind));
-        Assert.Equal(2, names.Count(n => n.StartsWith("StandInBridge")));
         Object.DestroyImmediate(level);
     }
 
@@ -84,16 +82,7 @@ public sealed class EveryObjectLevelTests : IDisposable
     public void EveryKindOfObjectStandsOnItsRoad()
     {
         using var view = new OffscreenView(1280, 360, Color.FromHex(0x8FD3FF), sunlit: true);
-        GameObject template = build();
-        Object.Instantiate(Resources.Load<GameObject>(Game.Content.Cars.CameraRig.TemplatePath)!); // the level points it at its car
-        // The car starts would ask for the game's car selection: a player's car stands at the start instead.
-        var starts = new List<Game.Flow.CarPlaceholder>();
-        Game.Util.TransformUtils.findAll(template.transform, starts, 2);
-        foreach (Game.Flow.CarPlaceholder start in starts) Object.DestroyImmediate(start.gameObject);
-        Object.Instantiate(Game.Content.Cars.CarTemplates.Load(Game.Content.Cars.CarTemplates.playerCarPaths[0]), template.transform,
-            new Vec3(0f, 0.3f, 0f), Quaternion.Identity);
-        Transform copy = Object.Instantiate(template, null, Vec3.Zero, Quaternion.Identity).transform;
-        Object.DestroyImmediate(template);
+        Transform copy = BuiltLevelStage.show(build());
         for (int part = 0; part < 3; part++)
         {
             float z = 20f + part * 44f;

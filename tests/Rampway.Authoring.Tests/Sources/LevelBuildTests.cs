@@ -21,7 +21,6 @@ public sealed class LevelBuildTests : HeadlessTest
     public LevelBuildTests()
     {
         GameContent.Register(new GameStartOptions());
-        StandInBridge.Register();
     }
 
     public override void Dispose()

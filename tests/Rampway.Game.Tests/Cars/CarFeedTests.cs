@@ -41,11 +41,12 @@ public class CarFeedTests : HeadlessTest
         run.StepSeconds(1f);
         EngineSoundPlayer engine = car.sound!;
         Assert.Equal(600f, engine.rpm);
-        Assert.Null(bot.sound);
+        Assert.Equal(600f, bot.sound!.rpm); // a bot hums by the same rule
 
         level.startLevel();
         run.StepSeconds(3f);
         Assert.Equal(300f, engine.rpm);
+        Assert.Equal(300f, bot.sound.rpm);
         host.StepUntil(() => car.transform.position.Z >= 125f, 900, "the car never got into the zone");
         Assert.InRange(engine.rpm, 300f + car.speed * 70f, 300f + car.speed * 70f + 2000f);
         host.StepUntil(() => car.transform.position.Z >= 154f, 600, "the car never left the zone");

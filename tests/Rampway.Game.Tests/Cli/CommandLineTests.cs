@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Reflection;
-using Rampway.Game.Content;
 using Rampway.Game.Flow;
 using Rampway.Game.Tools;
 
@@ -46,6 +45,10 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(("levels validate", 3, "t.json"), (validate.command, validate.seeds, validate.json));
         Assert.Equal([2, 5, 6], validate.levels);
         Assert.Equal((null, null), (Parse("levels", "validate").levels, Parse("levels", "validate").seeds));
+        Assert.Equal(new RunOptions { command = "levels random", seed = 7, outDir = "D" }, Parse("levels", "random", "--seed", "7", "--out", "D"));
+        Assert.Equal(new RunOptions { command = "levels build", source = "D", outDir = "R" }, Parse("levels", "build", "--source", "D", "--out", "R"));
+        Assert.Equal("R", Parse("levels", "validate", "--resources", "R").resources);
+        Assert.Equal("R", Parse("--resources", "R", "--level", "1").resources);
     }
 
     [Theory]
@@ -76,13 +79,16 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("levels", "validate", "--json")]
     [InlineData("--autoplay-mode", "none")] // without --autoplay
     [InlineData("--autoplay", "--autoplay-mode", "sometimes")]
+    [InlineData("levels", "random", "--seed", "7")] // without --out
+    [InlineData("levels", "random", "--out", "D", "--seed", "x")]
+    [InlineData("levels", "build", "--source", "D")] // without --out: it would replace a shipped level
     public void RejectsMalformedCommandLines(params string[] args) => Assert.NotEmpty(Errors(args));
 
     [Fact]
     public void AnUnknownSceneIsRefusedWithTheNamesThatExist()
     {
         string error = Assert.Single(Errors("--scene", "nope"));
-        Assert.All(GameContent.GalleryScenes, name => Assert.Contains($"'{name}'", error));
+        Assert.All(ProgramContent.GalleryScenes, name => Assert.Contains($"'{name}'", error));
     }
 
     // Through the built program: what a user sees, on which stream, with which exit code.

@@ -1,4 +1,3 @@
-using Rampway.Game.Content;
 using Rampway.Game.Flow;
 using Rampway.Platform.Tests;
 
@@ -9,7 +8,7 @@ public class GallerySceneTests : HeadlessTest
 {
     private const int Frames = 120;
 
-    public static TheoryData<string> Scenes => new(GameContent.GalleryScenes);
+    public static TheoryData<string> Scenes => new(ProgramContent.GalleryScenes);
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -23,7 +22,7 @@ public class GallerySceneTests : HeadlessTest
         Log.issued += collect;
         try
         {
-            GameContent.Register(new GameStartOptions());
+            ProgramContent.Register(new GameStartOptions());
             SceneManager.LoadSceneNow(scene);
             run.Step(Frames);
         }

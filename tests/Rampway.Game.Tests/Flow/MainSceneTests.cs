@@ -1,8 +1,12 @@
+using Rampway.Game.Cars;
 using Rampway.Game.Cars.Controls;
 using Rampway.Game.Content;
 using Rampway.Game.Flow;
 using Rampway.Game.Tools;
+using Rampway.Game.Content.Objects.Crowd;
 using Rampway.Game.UI;
+using Rampway.Game.UI.Screens;
+using Rampway.Game.Util;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Flow;
@@ -52,33 +56,8 @@ public class MainSceneTests : HeadlessTest
         Assert.Null(gm.level.playerCar.GetComponent<CarTouchInputProvider>());
     }
 
-    /// <summary>
-    /// Self-plays the stored level <paramref name="levelNumber"/> with a fixed seed until its outcome;
-    /// <paramref name="beforeFirstFrame"/> sees the game manager before it starts.
-    /// </summary>
-    private LevelOutcome SelfPlay(int levelNumber, int seed, Action<GameManager>? beforeFirstFrame = null)
-    {
-        const int FrameCap = 3600;
-        Random.FixSeed(seed);
-        SettingsStore.setInt(GameManager.LevelIndexKey, levelNumber);
-        LevelOutcome? outcome = null;
-        void record(LevelOutcome o) => outcome ??= o;
-        GameManager.outcomeDecided += record;
-        try
-        {
-            AutoPlay.installInto(GameContent.MainScene);
-            GameContent.Register(new GameStartOptions());
-            SceneManager.LoadSceneNow(GameContent.MainScene);
-            beforeFirstFrame?.Invoke(GameManager.Instance ?? throw new InvalidOperationException("no game manager"));
-            for (int frame = 0; frame < FrameCap && outcome == null; frame++) host.Step();
-        }
-        finally
-        {
-            GameManager.outcomeDecided -= record;
-            Random.ClearFixedSeed();
-        }
-        return outcome ?? throw new InvalidOperationException($"level {levelNumber} had no outcome in {FrameCap} frames");
-    }
+    private LevelOutcome SelfPlay(int levelNumber, int seed, Action<GameManager>? beforeFirstFrame = null) =>
+        SelfPlayedLevel.Play(host, levelNumber, seed, beforeFirstFrame);
 
     [Theory]
     [InlineData(1, 1)]
@@ -117,5 +96,104 @@ public class MainSceneTests : HeadlessTest
         gm.handleLevelStarted();
         host.StepSeconds(4f);
         foreach (var bot in gm.level.botCars) Assert.True(bot.pathDistance > 20f, $"a bot only reached {bot.pathDistance}");
+    }
+
+    [Fact]
+    public void TheCrowdsAtTheFinishCheerWhenThePlayerFinishes()
+    {
+        Assert.Equal("completed", SelfPlay(1, 1).outcome);
+        Animator[] crowd = CrowdManager.Instance!.crowdAnims;
+        Assert.Equal(2 * CrowdTemplates.FiguresPerRow * CrowdTemplates.Rows, crowd.Length);
+        Assert.All(crowd, a => Assert.Equal("Cheer", a.currentStateName));
+    }
+
+    [Fact]
+    public void TheBotsOfARaceWearColoursOfTheirOwnUnlikeThePlayersCar()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 3);
+        GameManager gm = Launch();
+        var colours = new List<Color> { gm.level!.playerCar!.GetComponent<CarPaint>()!.color };
+        foreach (Car bot in gm.level.botCars)
+        {
+            Color c = bot.GetComponent<CarPaint>()!.color;
+            Assert.DoesNotContain(colours, seen => CarPaint.alike(seen, c));
+            colours.Add(c);
+        }
+        Assert.Equal(3, colours.Count);
+    }
+
+    [Fact]
+    public void EscapeStopsTheLevelUnderThePausePanelAndResumesItWhereItStood()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 3);
+        SettingsStore.setInt(SoundChoice.Key, 1);
+        GameManager gm = Launch();
+        gm.handleLevelStarted();
+        host.StepSeconds(2f);
+        Car car = gm.level!.playerCar!;
+
+        Input.scripted.TapKey(KeyCode.Escape);
+        host.Step();
+        Assert.True(Time.paused);
+        Assert.True(AudioListener.pause);
+        Assert.NotNull(TransformUtils.findInScene<UIPause>(1));
+        float distance = car.pathDistance, clock = Time.time;
+        host.StepSeconds(2f);
+        Assert.Equal(distance, car.pathDistance);
+        Assert.Equal(clock, Time.time);
+
+        Input.scripted.TapKey(KeyCode.Escape);
+        host.Step(2);
+        Assert.False(Time.paused);
+        Assert.False(AudioListener.pause); // the player's choice again
+        Assert.Null(TransformUtils.findInScene<UIPause>(1));
+        host.StepSeconds(1f);
+        Assert.True(car.pathDistance > distance + 5f, $"the car only went from {distance} to {car.pathDistance}");
+    }
+
+    [Fact]
+    public void ACrashStaysInViewForAMomentBeforeTheGameOverScreenSaysWhy()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 3);
+        GameManager gm = Launch();
+        gm.handleLevelStarted();
+        host.StepSeconds(1f);
+        LevelOutcome? outcome = null;
+        void record(LevelOutcome o) => outcome = o;
+        GameManager.outcomeDecided += record;
+        try
+        {
+            gm.level!.playerCar!.die(FailureCause.Fell);
+            Assert.Equal(LevelOutcome.Failed, outcome?.outcome); // the outcome counts at once
+        }
+        finally
+        {
+            GameManager.outcomeDecided -= record;
+        }
+        host.StepSeconds(GameManager.CrashHoldSeconds - 0.1f);
+        Assert.IsType<UIGameplay>(gm.ui);
+        for (int frame = 0; gm.ui is not UIManager { } ui || ui is UIGameplay; frame++)
+        {
+            Assert.True(frame < 30, "no game-over screen");
+            host.Step();
+        }
+        Assert.Equal("Fell", TransformUtils.find<Text>(gm.ui!.transform, "Cause", 3)!.text);
+    }
+
+    [Fact]
+    public void TheSettingsPanelShowsTheInterfaceSoundPreferenceAndItsRowFlipsIt()
+    {
+        GameManager gm = Launch();
+        gm.ui!.GetComponentInChildren<SettingsOpener>(true)!.open();
+        host.Step();
+        UISettingsPanel panel = TransformUtils.findInScene<UISettingsPanel>(2)!;
+        Assert.Same(Setting.Instance!.onSprite, panel.effectsIcon!.sprite);
+
+        panel.effectsButton!.onClick.Invoke();
+        host.Step();
+        Assert.Equal(0, SettingsStore.getInt("Audio", -1));
+        Assert.Same(Setting.Instance.offSprite, panel.effectsIcon.sprite);
+        Assert.Equal(UISettingsPanel.Off, panel.effectsState!.text);
+        Assert.False(SoundChoice.isOn); // the global sound switch is a choice of its own
     }
 }

@@ -6,7 +6,7 @@ namespace Rampway.Game.Tests.Flow;
 public sealed class SettingTests : IDisposable
 {
     private readonly HeadlessRun run = new();
-    private readonly TextAsset on = new("on", ""), off = new("off", "");
+    private readonly Sprite on = Sprite.FromTexture(new Texture2D(1, 1), "on"), off = Sprite.FromTexture(new Texture2D(1, 1), "off");
 
     public void Dispose() => run.Dispose();
 
@@ -14,8 +14,8 @@ public sealed class SettingTests : IDisposable
     {
         var go = new GameObject("Settings");
         var s = go.AddComponent<Setting>();
-        s.audioImage = new GameObject("Audio", go.transform).AddComponent<SettingIcon>();
-        s.vibrationImage = new GameObject("Vibe", go.transform).AddComponent<SettingIcon>();
+        s.audioImage = new GameObject("Audio", go.transform).AddComponent<Image>();
+        s.vibrationImage = new GameObject("Vibe", go.transform).AddComponent<Image>();
         s.onSprite = on;
         s.offSprite = off;
         run.Step();

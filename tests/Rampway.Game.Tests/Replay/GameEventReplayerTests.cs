@@ -36,10 +36,9 @@ public class GameEventReplayerTests : HeadlessTest
             (RecordedEventType.LevelStarted, L2), (RecordedEventType.TouchStarted, 3), (RecordedEventType.TouchEnded, 4),
             (RecordedEventType.LevelCompleted, 0)));
 
-        Level first = game.LoadFirstLevel();
-        host.Step(3);
-        Level replayed = game.manager.level!;
-        Assert.NotSame(first, replayed); // the replay loads its level itself
+        Level replayed = game.LoadFirstLevel();
+        host.Step(2);
+        Assert.Same(replayed, game.manager.level);
         Assert.Equal(L1, game.manager.levelIndex);
         Assert.True(replayed.isPlaying);
         Assert.IsType<UIGameplay>(game.manager.ui);
@@ -56,6 +55,25 @@ public class GameEventReplayerTests : HeadlessTest
         Assert.Equal([(5, true), (9, false)], sources[0].changes);
         Assert.Equal([(3, true), (4, false)], sources[1].changes);
         Assert.Null(replayer.getCurrentEvent()); // the last outcome was passed over
+    }
+
+    [Fact]
+    public void A_replay_run_starts_with_the_recorded_level_and_never_reports_the_stored_one()
+    {
+        var game = new ReplayGame(run);
+        SettingsStore.setInt(GameManager.LevelIndexKey, L2 + 1);
+        var started = new List<string>();
+        void collect(LogLevel level, string line)
+        {
+            if (line.StartsWith("Issuing analytics event: LevelStarted", StringComparison.Ordinal)) started.Add(line);
+        }
+        Log.issued += collect;
+        NewReplayer(Recording((RecordedEventType.LevelStarted, L2)));
+        game.LoadFirstLevel();
+        Log.issued -= collect;
+
+        Assert.Equal(L2, game.manager.levelIndex);
+        Assert.Equal(["Issuing analytics event: LevelStarted " + L2], started);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ internal sealed class ReplayGame
         manager.gameplayUiTemplate = TemplateScope.Build(() => new GameObject("HUD").AddComponent<UIGameplay>());
     }
 
-    /// <summary>Steps frame by frame until the manager's start-up transition has loaded the first level.</summary>
+    /// <summary>Steps frame by frame until the first level is loaded (by the manager's start-up transition, or by a replay).</summary>
     public Level LoadFirstLevel()
     {
         for (int frame = 0; frame < 60 && manager.level == null; frame++) run.Step();

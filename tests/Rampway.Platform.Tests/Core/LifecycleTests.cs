@@ -172,12 +172,13 @@ public class LifecycleTests : HeadlessTest
     }
 
     [Fact]
-    public void ComponentsAddedDuringUpdateStartOnTheNextFrame()
+    public void ComponentsAddedDuringUpdateStartBeforeTheFrameIsDrawnAndUpdateFromTheNextFrame()
     {
         var go = new GameObject("spawner");
         var spawner = go.AddComponent<Spawner>();
         host.Step(1);
         Recorder spawned = spawner.spawned!;
+        Assert.Contains("s.Start", Recorder.journal);
         Assert.DoesNotContain("s.Update", Recorder.journal);
         host.Step(1);
         Assert.True(Recorder.journal.IndexOf("s.Start") < Recorder.journal.IndexOf("s.Update"));

@@ -87,6 +87,42 @@ public class TemplateJsonTests : HeadlessTest
         Assert.Equal(json, TemplateWriter.Write(read));
     }
 
+    public sealed class Tuned : Behaviour
+    {
+        public float speed = 5f;
+        public float lean;
+        public string label = "tuned";
+        public List<int> marks = new() { 1 };
+        public Transform? target;
+    }
+
+    [Fact]
+    public void OnlyWhatDiffersFromAFreshNodeAndComponentIsWrittenAndItReadsBackTheSame()
+    {
+        GameObject original;
+        using (TemplateScope.Open())
+        {
+            original = new GameObject("Root");
+            original.transform.localEulerAngles = new Vec3(-0f, 0f, 0f);
+            var child = new GameObject("Child", original.transform);
+            Tuned t = child.AddComponent<Tuned>();
+            t.speed = 0f;
+            t.lean = -0f;
+            t.marks.Clear();
+        }
+        string json = TemplateWriter.Write(original);
+
+        foreach (string absent in (string[])["active", "tag", "layer", "position", "scale", "label", "target"])
+            Assert.DoesNotContain($"\"{absent}\"", json);
+        Assert.Contains("\"rotation\": [-0, 0, 0]", json);
+        GameObject read = TemplateReader.Read(json, "test.json");
+        Tuned back = read.transform.GetChild(0).GetComponent<Tuned>()!;
+        Assert.Equal((0f, "tuned"), (back.speed, back.label));
+        Assert.True(float.IsNegative(back.lean));
+        Assert.Empty(back.marks);
+        Assert.Equal(json, TemplateWriter.Write(read));
+    }
+
     [Fact]
     public void ResourceReferencesGoByPath()
     {

@@ -20,6 +20,11 @@ public static class CarTemplates
     public const float TopSpeed = 70f;
 
     private const float ColliderBottom = 0.4f, ColliderTop = 1.3f;
+    private const float BotEngineVolume = 0.45f;
+    // The contact shadow reaches a little past the body, as the soft edge of a real one would.
+    private const float ShadowWidthShare = 1.5f, ShadowLengthShare = 1.25f;
+    // High jumps still show where they come down.
+    private const float ShadowFadeHeight = 20f;
 
     /// <summary>Resource paths of the player's cars, in unlock order.</summary>
     public static IReadOnlyList<string> playerCarPaths { get; } = Paths(bot: false);
@@ -53,6 +58,13 @@ public static class CarTemplates
         return paths;
     }
 
+    /// <summary>The colours bots race in, in the order they are handed out (each bot skips those like the player's or taken).</summary>
+    private static readonly Color[] botColors =
+    [
+        Color.FromHex(0x1E88E5), Color.FromHex(0xFDD835), Color.FromHex(0x43A047), Color.FromHex(0x8E24AA),
+        Color.FromHex(0xFB8C00), Color.FromHex(0xEC407A), Color.FromHex(0x00ACC1), Color.FromHex(0xF5F5F5),
+    ];
+
     private static GameObject Build(CarModel model, bool bot)
     {
         var root = new GameObject(model.name + (bot ? BotSuffix : ""));
@@ -69,6 +81,12 @@ public static class CarTemplates
         hull.center = new Vec3(0f, (ColliderBottom + ColliderTop) / 2f, 0f);
         hull.size = new Vec3(model.width, ColliderTop - ColliderBottom, model.length);
 
+        // Where the car will land, while it flies: a soft patch on whatever lies below it.
+        ContactShadow shadow = root.AddComponent<ContactShadow>();
+        shadow.size = new Vec2(model.width * ShadowWidthShare, model.length * ShadowLengthShare);
+        shadow.rayStart = (ColliderBottom + ColliderTop) / 2f;
+        shadow.fadeHeight = ShadowFadeHeight;
+
         var drive = root.AddComponent<VehicleController>();
         drive.topSpeed = TopSpeed;
         drive.wheelRadius = CarModel.WheelRadius;
@@ -77,12 +95,18 @@ public static class CarTemplates
         drive.frontRightWheel = Wheel(root, parts, model, "Wheel FR", 1f, 1f);
         drive.rearLeftWheel = Wheel(root, parts, model, "Wheel RL", -1f, -1f);
         drive.rearRightWheel = Wheel(root, parts, model, "Wheel RR", 1f, -1f);
-        // Bots would only drone: the engine sound follows the player's car alone; nor do bots vibrate the phone.
-        if (!bot)
+        // Every car hums; a bot's hum is quieter, as from a car beside the player's. Bots do not vibrate the phone.
+        EngineSoundPlayer engine = root.AddComponent<EngineSoundPlayer>();
+        if (bot)
         {
-            root.AddComponent<EngineSoundPlayer>();
-            new GameObject("Haptics", root.transform).AddComponent<HapticBasedOnProgress>();
+            engine.minVolume = BotEngineVolume * engine.minVolume;
+            engine.maxVolume = BotEngineVolume * engine.maxVolume;
         }
+        else new GameObject("Haptics", root.transform).AddComponent<HapticBasedOnProgress>();
+
+        var paint = root.AddComponent<CarPaint>();
+        paint.paintMaterialName = parts.paint.name;
+        if (bot) paint.botColors.AddRange(botColors);
 
         var descriptor = root.AddComponent<CarDescriptor>();
         descriptor.rampGradient.SetKeys(
@@ -102,6 +126,6 @@ public static class CarTemplates
         return root;
     }
 
-    private static Transform Wheel(GameObject root, CarParts parts, CarModel model, string name, float side, float end) =>
+    internal static Transform Wheel(GameObject root, CarParts parts, CarModel model, string name, float side, float end) =>
         parts.Wheel(root.transform, name, new Vec3(side * model.wheelX, CarModel.WheelDropY, end * model.wheelZ), CarModel.WheelRadius, model.wheelWidth);
 }

@@ -51,7 +51,7 @@ public static class EffectTemplates
         p.startColor = white.WithAlpha(0.8f);
         p.fadeOut = true;
         p.maxParticles = 120;
-        go.AddComponent<RemoveAfter>().seconds = 1.5f;
+        go.AddComponent<AutoDestroy>().destroyTime = 1.5f;
         return go;
     }
 
@@ -63,7 +63,7 @@ public static class EffectTemplates
         p.gravityModifier = gravity;
         p.startColor = color;
         p.fadeOut = true;
-        go.AddComponent<RemoveAfter>().seconds = lifetime + 0.3f;
+        go.AddComponent<AutoDestroy>().destroyTime = lifetime + 0.3f;
         return go;
     }
 }

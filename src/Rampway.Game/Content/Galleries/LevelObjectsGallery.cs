@@ -5,6 +5,7 @@ using Rampway.Game.Content.Objects;
 using Rampway.Game.Content.Objects.Moving;
 using Rampway.Game.Content.Objects.Scenery;
 using Rampway.Game.Flow;
+using Rampway.Game.Objects.Bridges;
 using Rampway.Game.Objects.Moving;
 using Rampway.Game.Objects.Scenery;
 
@@ -21,8 +22,11 @@ internal static class LevelObjectsGallery
     public const string SceneName = "level-objects-gallery";
     public const string TemplatePath = "Levels/LevelObjectsGallery";
 
-    /// <summary>Where the stations stand: see-saw, falling bridge and rope bridge centres.</summary>
-    public static readonly Vec3 seesawAt = new(-9f, -0.5f, 20f), fallingBridgeAt = new(0f, -0.5f, 20f), ropeBridgeAt = new(9f, -0.5f, 20f);
+    /// <summary>Where the stations stand: the see-saw's foot, and the falling and rope bridges' deck centres.</summary>
+    public static readonly Vec3 seesawAt = new(-9f, -0.5f, 20f), fallingBridgeAt = new(0f, 0f, 20f), ropeBridgeAt = new(9f, 0f, 20f);
+
+    /// <summary>The gap each bridge spans between its two stands.</summary>
+    private const float BridgeSpan = 8f;
 
     /// <summary>Where the car and the falling bridge's crate are dropped from.</summary>
     public static readonly Vec3 carDrop = new(-9f, 2.5f, 18f), crateDrop = new(0f, 3f, 19f);
@@ -56,12 +60,14 @@ internal static class LevelObjectsGallery
         Box(root.transform, "35 GREEN-MEDIUM Field", new Vec3(0f, -1.5f, 40f), new Vec3(120f, 1f, 140f), Field, solid: true);
 
         Place(root.transform, LevelObjectTemplates.BalancePlatformPath, seesawAt);
-        Place(root.transform, MovingTemplates.FallingBridgePath, fallingBridgeAt);
-        Place(root.transform, MovingTemplates.RopeBridgePath, ropeBridgeAt);
-        foreach (float x in new[] { fallingBridgeAt.X, ropeBridgeAt.X })
+        foreach (Vec3 centre in new[] { fallingBridgeAt, ropeBridgeAt })
+        {
             foreach (float end in new[] { -1f, 1f })
-                Box(root.transform, "Stand", new Vec3(x, -0.5f, 20f + end * (MovingTemplates.BridgeLength / 2f + 2f)), new Vec3(4f, 1f, 4f), Stand, solid: true);
-        Box(root.transform, "Crate", ropeBridgeAt + new Vec3(0f, 2f, 0f), new Vec3(1.2f), Crate, solid: true).AddComponent<Rigidbody>().mass = 400f;
+                Box(root.transform, "Stand", centre + new Vec3(0f, -0.5f, end * (BridgeSpan / 2f + 2f)), new Vec3(4f, 1f, 4f), Stand, solid: true);
+        }
+        SpanBridge(root.transform, MovingTemplates.FallingBridgePath, fallingBridgeAt);
+        SpanBridge(root.transform, MovingTemplates.RopeBridgePath, ropeBridgeAt);
+        Box(root.transform, "Crate", ropeBridgeAt + new Vec3(0f, 1.5f, 0f), new Vec3(1.2f), Crate, solid: true).AddComponent<Rigidbody>().mass = 400f;
 
         for (int i = 0; i < 4; i++) Place(root.transform, LevelObjectTemplates.DominoPath, new Vec3(17f, -0.5f, 14f + i * 2.5f));
         Place(root.transform, MovingTemplates.TrainPath, new Vec3(-20f, -1f, 42f));
@@ -111,6 +117,10 @@ internal static class LevelObjectsGallery
         target.transform.localPosition = new Vec3(-1.2f, 0.3f, 0f);
         figure.AddComponent<HandIKController>().targetOrientation = target.transform;
     }
+
+    /// <summary>A bridge laid across the gap between two stands, as a level lays one: from its near end, spanned to the gap.</summary>
+    private static void SpanBridge(Transform root, string path, Vec3 centre) =>
+        Place(root, path, centre - new Vec3(0f, 0f, BridgeSpan / 2f)).GetComponent<ISpanBridge>()!.span(BridgeSpan);
 
     private static GameObject Place(Transform root, string path, Vec3 at)
     {

@@ -27,9 +27,6 @@ public static class LevelObjectTemplates
     public const string SpringPlatformPath = "LevelGen/SpringPlatform";
     public const string DiamondPathPath = "LevelGen/DiamondPath";
 
-    /// <summary>The bridges' templates, each carrying a bridge built to its span (Objects/Bridges/ISpanBridge).</summary>
-    public const string RopeBridgePath = "LevelGen/RopeBridge", FallingBridgePath = "LevelGen/FallingBridge";
-
     public const float RoadWidth = 4f;
     private const float Foot = -0.5f, Top = 0.5f;
 

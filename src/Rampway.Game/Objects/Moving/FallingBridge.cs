@@ -1,13 +1,15 @@
 using System.Collections;
+using Rampway.Game.Objects.Bridges;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.Objects.Moving;
 
 /// <summary>
 /// A bridge whose planks drop one after another, in sibling order, once anything enters its trigger volume or
-/// <see cref="collapse"/> is called. It never rebuilds: a reloaded level brings a fresh bridge.
+/// <see cref="collapse"/> is called. Its planks are laid along its local +z when the level is built; it never
+/// rebuilds: a reloaded level brings a fresh bridge.
 /// </summary>
-public sealed class FallingBridge : Behaviour
+public sealed class FallingBridge : Behaviour, ISpanBridge
 {
     /// <summary>Seconds between one plank's release and the next.</summary>
     public const float PieceInterval = 0.07f;
@@ -15,7 +17,7 @@ public sealed class FallingBridge : Behaviour
     [HideInInspector] public List<FallingBridgePiece> pieces = new();
     [HideInInspector] public bool collapsed;
 
-    // What the bridge plugin lays planks from; the planks come with the template, so play never reads these.
+    // What the planks are laid from when the level is built; play never reads these.
     public GameObject? pieceTemplate;
     public float bridgeLength;
     public float spacing = 1f;
@@ -24,8 +26,25 @@ public sealed class FallingBridge : Behaviour
 
     protected override void Start() => TransformUtils.findAll(transform, pieces);
 
-    /// <summary>Called by the bridge plugin after it sets <see cref="bridgeLength"/>; the template already holds its planks.</summary>
-    public void generatePieces() { }
+    public void span(float length)
+    {
+        bridgeLength = length;
+        generatePieces();
+    }
+
+    /// <summary>
+    /// Lays the planks for <see cref="bridgeLength"/> at <see cref="spacing"/>, replacing those the bridge had, and
+    /// stretches the bridge's trigger volume over them.
+    /// </summary>
+    public void generatePieces()
+    {
+        BridgePlanks.lay<FallingBridgePiece>(transform, pieceTemplate, bridgeLength, spacing);
+        if (GetComponent<BoxCollider>() is { isTrigger: true } volume)
+        {
+            volume.center = volume.center with { Z = bridgeLength / 2f };
+            volume.size = volume.size with { Z = bridgeLength };
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -48,7 +48,7 @@ public sealed class PeopleGenerator : Behaviour
     {
         GameObject person = Instantiate(PersonTemplate!);
         person.SetActive(true);
-        NameLabel? label = person.GetComponentInChildren<NameLabel>();
+        ITextLabel? label = person.GetComponentInChildren<ITextLabel>();
         if (label != null) label.text = NameGen!.Generate();
         person.transform.position = new Vec3(Random.Range(-Spread, Spread), 0f, Random.Range(-Spread, Spread));
         existingObjects.Add(person);

@@ -8,7 +8,7 @@ public sealed class RandomNameTextObject : Behaviour
     protected override void Start()
     {
         if (generator is null) throw new InvalidOperationException("RandomNameTextObject has no generator");
-        NameLabel? label = GetComponentInChildren<NameLabel>();
+        ITextLabel? label = GetComponentInChildren<ITextLabel>();
         if (label != null) label.text = generator.Generate();
     }
 }

@@ -9,14 +9,16 @@ public sealed class SeededGenerationExample : Behaviour
     public const int Count = 50;
 
     public NameGenerator? NameGen;
-    public NameLabel? Label;
+    /// <summary>A <see cref="Text"/> or a <see cref="TextMesh"/>.</summary>
+    public Component? Label;
 
     protected override void Start()
     {
         if (NameGen is null) throw new InvalidOperationException("SeededGenerationExample has no generator");
+        if (Label != null && Label is not ITextLabel) throw new InvalidOperationException($"SeededGenerationExample's label is a {Label.GetType().Name}, not a Text or a TextMesh");
         var random = new System.Random(Seed);
         var lines = new StringBuilder();
         for (int i = 0; i < Count; i++) lines.Append(NameGen.Generate(random)).Append('\n');
-        if (Label != null) Label.text = lines.ToString();
+        if (Label is ITextLabel label) label.text = lines.ToString();
     }
 }

@@ -5,7 +5,7 @@ namespace Rampway.Game.UI.CarSelect;
 
 /// <summary>
 /// The car selection screen: one box per car number. Tapping an unlocked car's box selects it at once; locked
-/// boxes keep the template's locked look. Continue reloads the level so that the chosen car is spawned.
+/// boxes keep the template's locked look. Taking a car sounds the pick sound, tapping a locked one the drop sound. Continue reloads the level so that the chosen car is spawned.
 /// </summary>
 public sealed class UISelect : UIManager
 {
@@ -29,6 +29,9 @@ public sealed class UISelect : UIManager
                 ?? throw new InvalidOperationException($"Car box {i} (\"{boxes[i].gameObject.name}\") has no button");
             button.onClick.AddListener(() =>
             {
+                // A car taken is a pick; a locked one is put back down.
+                if (selection != null && selection.isUnlocked(index)) AudioManager.Instance?.PlayPickSound();
+                else AudioManager.Instance?.PlayDropSound();
                 selection?.setSelectedIndex(index);
                 refresh();
             });
@@ -45,6 +48,7 @@ public sealed class UISelect : UIManager
     public void refresh()
     {
         if (selection == null) return;
+        CarPictures.ensureMadeFor(selection);
         for (int i = 0; i < boxes.Count; i++)
         {
             if (!selection.isUnlocked(i)) continue;

@@ -162,6 +162,7 @@ internal static class ScreenKit
         face.material = Gradient(name + " face", style.top, style.bottom);
         button = rim.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        rim.gameObject.AddComponent<ButtonSound>();
         return face;
     }
 }

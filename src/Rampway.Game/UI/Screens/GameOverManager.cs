@@ -18,7 +18,8 @@ public sealed class GameOverManager : UIManager
     public int coinsEarned;
     public ParticleSystem? coinParticles;
 
-    private bool collected;
+    /// <summary>True once the coins were added to the total.</summary>
+    public bool collected { get; private set; }
 
     protected override void Start()
     {
@@ -37,6 +38,7 @@ public sealed class GameOverManager : UIManager
         if (collected) return;
         collected = true;
         SettingsStore.addInt(CoinsKey, coinsEarned);
+        AudioManager.Instance?.PlayCoin();
         if (coinParticles) coinParticles!.Play();
     }
 }

@@ -1,5 +1,6 @@
 using Rampway.Game.Ads;
 using Rampway.Game.Flow;
+using Rampway.Game.UI.CarSelect;
 using Rampway.Game.Util;
 
 namespace Rampway.Game.UI.Screens;
@@ -61,6 +62,7 @@ public sealed class UIReward : UIManager
     {
         // Without pictures for the pending car the template's own stay.
         int pending = cars.pendingCarUnlockIndex;
+        CarPictures.ensureMadeFor(cars);
         if (carOutlineImage && pending >= 0 && pending < cars.carOutlineSprites.Count && cars.carOutlineSprites[pending] is Sprite outline)
             carOutlineImage!.sprite = outline;
         if (carProgressImage && pending >= 0 && pending < cars.carSprites.Count && cars.carSprites[pending] is Sprite picture)

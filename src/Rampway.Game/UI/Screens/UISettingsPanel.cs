@@ -3,64 +3,57 @@ using Rampway.Game.Flow;
 namespace Rampway.Game.UI.Screens;
 
 /// <summary>
-/// The settings corner of a screen: the settings button shows and hides the sound and vibration switches, which
-/// flip the game's audio pause and the vibration switch for this run (neither is stored). A switch that is off
-/// shows at half alpha.
+/// The settings panel: a switch each for sound (the player's stored choice), interface sounds (the stored
+/// preference of <see cref="Setting"/>, whose on / off icon the row shows) and vibration (for this run), each
+/// showing its state as a coloured track, the knob's side and the word "ON" or "OFF"; Close removes the panel.
 /// </summary>
 public sealed class UISettingsPanel : Behaviour
 {
-    private const float OffAlpha = 0.5f;
+    public const string On = "ON", Off = "OFF";
 
-    public Button? settingsButton;
-    public Button? hapticsButton;
-    public Button? soundButton;
+    public Button? soundButton, effectsButton, hapticsButton, closeButton;
+    public Image? soundTrack, effectsTrack, hapticsTrack, effectsIcon;
+    public RectTransform? soundKnob, effectsKnob, hapticsKnob;
+    public Text? soundState, effectsState, hapticsState;
 
-    private bool soundShownOn, hapticsShownOn;
+    /// <summary>How far the knob sits off the track's middle, to the right when on.</summary>
+    public float knobTravel;
 
-    protected override void Start() => refresh();
+    public Color onColor = Color.FromHex(0x2FCB5E);
+    public Color offColor = Color.FromHex(0x59607A);
 
-    // The start screen's headphones button flips the same audio switch. Only a change is drawn, so the screen's
-    // own fades keep the buttons' alpha in between.
-    protected override void Update()
-    {
-        if (soundShownOn == AudioListener.pause || hapticsShownOn != Constants.hapticsEnabled) refresh();
-    }
+    private bool? soundShown, effectsShown, hapticsShown;
 
-    public void handleSettingsButtonClick()
-    {
-        flipVisibility(hapticsButton);
-        flipVisibility(soundButton);
-        refresh();
-    }
+    protected override void Awake() => refresh();
 
-    public void handleSoundButtonClick()
-    {
-        AudioListener.pause = !AudioListener.pause;
-        refresh();
-    }
+    protected override void Start() => Setting.Instance?.showOn(effectsIcon, null);
 
-    public void hndleHapticsButtonClick()
-    {
-        Constants.hapticsEnabled = !Constants.hapticsEnabled;
-        refresh();
-    }
+    // The start screen's headphones button flips the same sound choice; only a change is drawn.
+    protected override void Update() => refresh();
 
-    private static void flipVisibility(Button? button)
-    {
-        if (button) button!.gameObject.SetActive(!button.gameObject.activeSelf);
-    }
+    public void handleSoundButtonClick() => SoundChoice.toggle();
+
+    public void handleEffectsButtonClick() => Setting.Instance?.SetAudioSetting();
+
+    public void handleHapticsButtonClick() => Constants.hapticsEnabled = !Constants.hapticsEnabled;
+
+    public void handleCloseButtonClick() => Destroy(gameObject);
 
     private void refresh()
     {
-        soundShownOn = !AudioListener.pause;
-        hapticsShownOn = Constants.hapticsEnabled;
-        setLook(soundButton, !AudioListener.pause);
-        setLook(hapticsButton, Constants.hapticsEnabled);
+        bool soundOn = SoundChoice.isOn, effectsOn = Setting.Instance?.isAudio ?? true, hapticsOn = Constants.hapticsEnabled;
+        if (soundShown != soundOn) draw(soundTrack, soundKnob, soundState, soundOn);
+        if (effectsShown != effectsOn) draw(effectsTrack, effectsKnob, effectsState, effectsOn);
+        if (hapticsShown != hapticsOn) draw(hapticsTrack, hapticsKnob, hapticsState, hapticsOn);
+        soundShown = soundOn;
+        effectsShown = effectsOn;
+        hapticsShown = hapticsOn;
     }
 
-    private static void setLook(Button? button, bool on)
+    private void draw(Image? track, RectTransform? knob, Text? state, bool on)
     {
-        Image? image = button ? button!.GetComponent<Image>() : null;
-        if (image) image!.color = new Color(1f, 1f, 1f, on ? 1f : OffAlpha);
+        if (track) track!.color = on ? onColor : offColor;
+        if (knob) knob!.anchoredPosition = new Vec2(on ? knobTravel : -knobTravel, 0f);
+        if (state) state!.text = on ? On : Off;
     }
 }

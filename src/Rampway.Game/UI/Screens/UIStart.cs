@@ -45,12 +45,12 @@ public sealed class UIStart : UIManager
 
     public void handleToggleSound()
     {
-        AudioListener.pause = !AudioListener.pause;
+        SoundChoice.toggle();
         refreshHeadphonesText();
     }
 
     private void refreshHeadphonesText()
     {
-        if (headphonesButtonText) headphonesButtonText!.text = AudioListener.pause ? "OFF" : "ON";
+        if (headphonesButtonText) headphonesButtonText!.text = SoundChoice.isOn ? "ON" : "OFF";
     }
 }

@@ -3,7 +3,7 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Rampway.Platform;
 
-/// <summary>GPU copies of meshes, uploaded again when a mesh's version changes and freed once unused for a while.</summary>
+/// <summary>GPU copies of meshes (one per sub-mesh), uploaded again when a mesh's version changes and freed once unused for a while.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private const int KeepUnusedFrames = 600;
@@ -11,37 +11,53 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private sealed class Entry
     {
-        public RlMesh gpu;
+        // One GPU mesh per sub-mesh, at the sub-mesh's index; an empty sub-mesh keeps a default (zero-triangle) slot.
+        public RlMesh[] parts = System.Array.Empty<RlMesh>();
         public int version = -1, lastUsed;
-        public bool valid;
     }
 
     private readonly Dictionary<Mesh, Entry> entries = new();
     private readonly List<Mesh> expired = new();
     private readonly HashSet<Mesh> reportedTooBig = new();
 
-    /// <summary>The GPU copy of <paramref name="mesh"/>, current as of this frame; false for an empty or oversized mesh.</summary>
-    public bool TryGet(Mesh mesh, int frame, out RlMesh gpu)
+    /// <summary>
+    /// The GPU copies of <paramref name="mesh"/>'s sub-meshes, current as of this frame (a part may have no triangles);
+    /// false for an empty or oversized mesh.
+    /// </summary>
+    public bool TryGet(Mesh mesh, int frame, out ReadOnlySpan<RlMesh> parts)
     {
         if (!entries.TryGetValue(mesh, out Entry? e)) entries[mesh] = e = new Entry();
         e.lastUsed = frame;
         if (e.version != mesh.version) Upload(mesh, e);
-        gpu = e.gpu;
-        return e.valid;
+        parts = e.parts;
+        return e.parts.Length > 0;
     }
 
     private void Upload(Mesh mesh, Entry e)
     {
         Free(e);
         e.version = mesh.version;
-        int n = mesh.vertexCount, t = mesh.triangles.Length / 3;
-        if (n == 0 || t == 0) return;
+        int n = mesh.vertexCount;
+        if (n == 0 || mesh.triangles.Length == 0) return;
         if (n > MaxVertices)
         {
             if (reportedTooBig.Add(mesh)) Log.error($"Mesh '{mesh.name}' has {n} vertices; at most {MaxVertices} can be drawn");
             return;
         }
-        var gpu = new RlMesh(n, t);
+        var parts = new RlMesh[mesh.subMeshCount];
+        for (int s = 0; s < parts.Length; s++)
+        {
+            (int start, int count) = mesh.GetSubMeshRange(s);
+            if (count > 0) parts[s] = UploadPart(mesh, start, count);
+        }
+        e.parts = parts;
+    }
+
+    /// <summary>All of the mesh's vertices with the <paramref name="count"/> indices from <paramref name="start"/>.</summary>
+    private static RlMesh UploadPart(Mesh mesh, int start, int count)
+    {
+        int n = mesh.vertexCount;
+        var gpu = new RlMesh(n, count / 3);
         gpu.AllocVertices();
         mesh.vertices.AsSpan().CopyTo(gpu.VerticesAs<Vec3>());
         if (mesh.normals.Length == n)
@@ -62,11 +78,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         gpu.AllocIndices();
         Span<ushort> indices = gpu.IndicesAs<ushort>();
-        int[] triangles = mesh.triangles;
+        ReadOnlySpan<int> triangles = mesh.triangles.AsSpan(start, count);
         for (int i = 0; i < triangles.Length; i++) indices[i] = (ushort)triangles[i];
         Raylib.UploadMesh(ref gpu, false);
-        e.gpu = gpu;
-        e.valid = true;
+        return gpu;
     }
 
     /// <summary>Frees the copies of meshes destroyed or not drawn for a while.</summary>
@@ -84,9 +99,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private static void Free(Entry e)
     {
-        if (e.valid) Raylib.UnloadMesh(e.gpu);
-        e.gpu = default;
-        e.valid = false;
+        foreach (RlMesh part in e.parts)
+            if (part.TriangleCount > 0) Raylib.UnloadMesh(part);
+        e.parts = System.Array.Empty<RlMesh>();
     }
 
     public void Dispose()

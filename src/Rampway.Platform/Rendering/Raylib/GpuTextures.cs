@@ -39,6 +39,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (e.version >= 0 && e.gpu.Width == texture.width && e.gpu.Height == texture.height)
         {
             Raylib.UpdateTexture(e.gpu, (ReadOnlySpan<byte>)scratch.AsSpan(0, bytes));
+            if (texture.mipChain) Raylib.GenTextureMipmaps(ref e.gpu);
         }
         else
         {
@@ -48,7 +49,12 @@ internal sealed unsafe class GpuTextures : IDisposable
                 var image = new Raylib_cs.Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 e.gpu = Raylib.LoadTextureFromImage(image);
             }
-            Raylib.SetTextureFilter(e.gpu, TextureFilter.Bilinear);
+            if (texture.mipChain)
+            {
+                Raylib.GenTextureMipmaps(ref e.gpu);
+                Raylib.SetTextureFilter(e.gpu, TextureFilter.Trilinear);
+            }
+            else Raylib.SetTextureFilter(e.gpu, TextureFilter.Bilinear);
         }
         e.version = texture.version;
     }

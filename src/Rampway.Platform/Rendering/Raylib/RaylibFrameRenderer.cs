@@ -34,13 +34,18 @@ internal sealed unsafe class RaylibFrameRenderer : IFrameRenderer, IDisposable
         // Without a camera that clears the window, last frame's pixels would show through.
         if (!screenCleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (Camera c in ordered)
-            if (c.targetTexture == null) drawer.Draw(c, width, height);
+        {
+            if (c.targetTexture != null) continue;
+            drawer.PrepareShadows(c);
+            drawer.Draw(c, width, height);
+        }
         ScreenOverlay.Paint(width, height);
     }
 
     public void RenderCamera(Camera camera)
     {
         RenderTexture target = camera.targetTexture!;
+        drawer.PrepareShadows(camera);
         Raylib.BeginTextureMode(TargetOf(target));
         drawer.Draw(camera, target.width, target.height);
         Raylib.EndTextureMode();

@@ -6,7 +6,8 @@ namespace Rampway.Platform;
 /// <summary>
 /// Draws what one camera sees into the current target: background (sky or colour), opaque objects, then
 /// transparent objects and text back to front with depth writes off, then depth-only masks and the masked
-/// order they hide, then particles.
+/// order they hide, then particles. The sun's shadow map for the camera is drawn first, by
+/// <see cref="PrepareShadows"/>, before the camera's target is bound.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -16,6 +17,11 @@ internal sealed class SceneDrawer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly DrawList list = new();
+    // Made on first use: a scene without a shadow-casting light never pays for the map's memory.
+    private ShadowMap? shadowMap;
+    private ShadowView shadowView;
+    private float shadowStrength;
+    private bool shadowsPrepared;
     private int frame;
 
     /// <summary>Marks a new frame: GPU copies not used for a while are freed.</summary>
@@ -27,6 +33,22 @@ internal sealed class SceneDrawer : IDisposable
             meshes.Sweep(frame);
             textures.Sweep(frame);
         }
+    }
+
+    /// <summary>
+    /// Renders the shadow map for <paramref name="camera"/>'s next <see cref="Draw"/> when the scene's light casts
+    /// shadows. It binds a target of its own, so it runs before the camera's target is bound.
+    /// </summary>
+    public void PrepareShadows(Camera camera)
+    {
+        Light? light = FirstLight();
+        float distance = RenderSettings.shadowDistance;
+        shadowsPrepared = light != null && light.shadows != LightShadows.None && distance > 0f && light.shadowStrength > 0f;
+        if (!shadowsPrepared) return;
+        shadowView = new ShadowView(light!.transform.rotation, ShadowView.CentreFor(camera, distance), distance, ShadowMap.Size);
+        shadowStrength = light.shadowStrength;
+        shadowMap ??= new ShadowMap();
+        shadowMap.Render(shadowView, camera, meshes, frame);
     }
 
     public void Draw(Camera camera, int width, int height)
@@ -47,6 +69,8 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetCullFace(0);
 
         surface.SetScene(camera.transform.position, FirstLight());
+        surface.SetShadows(shadowsPrepared ? shadowMap : null, shadowView, shadowStrength);
+        shadowsPrepared = false;
         for (int i = 0; i < list.count; i++) DrawOne(ref list.InOrder(i));
 
         Rlgl.DisableBackfaceCulling();
@@ -136,20 +160,28 @@ internal sealed class SceneDrawer : IDisposable
             Rlgl.EnableBackfaceCulling();
             return;
         }
-        Material m = item.material!;
-        if (!meshes.TryGet(item.mesh!, frame, out RlMesh gpu)) return;
-        bool blends = SurfaceProgram.Blends(m);
-        bool depthOnly = m.shader == ShaderKind.DepthMask;
-        surface.SetMaterial(m, textures.Get(m.mainTexture, frame));
-        if (blends) Rlgl.DisableDepthMask();
-        if (depthOnly) Rlgl.ColorMask(false, false, false, false);
-        Raylib.DrawMesh(gpu, surface.material, RaylibConvert.ToRaylib(item.model));
-        if (depthOnly) Rlgl.ColorMask(true, true, true, true);
-        if (blends) Rlgl.EnableDepthMask();
+        if (!meshes.TryGet(item.mesh!, frame, out ReadOnlySpan<RlMesh> parts)) return;
+        List<Material?> materials = item.renderer.sharedMaterials;
+        Matrix4x4 model = RaylibConvert.ToRaylib(item.model);
+        for (int s = 0; s < parts.Length; s++)
+        {
+            if (parts[s].TriangleCount == 0) continue;
+            // Each sub-mesh has the material of its index; sub-meshes past the materials take the first.
+            Material m = s < materials.Count && materials[s] is Material own ? own : item.material!;
+            bool blends = SurfaceProgram.Blends(m);
+            bool depthOnly = m.shader == ShaderKind.DepthMask;
+            surface.SetMaterial(m, textures.Get(m.mainTexture, frame));
+            if (blends) Rlgl.DisableDepthMask();
+            if (depthOnly) Rlgl.ColorMask(false, false, false, false);
+            Raylib.DrawMesh(parts[s], surface.material, model);
+            if (depthOnly) Rlgl.ColorMask(true, true, true, true);
+            if (blends) Rlgl.EnableDepthMask();
+        }
     }
 
     public void Dispose()
     {
+        shadowMap?.Dispose();
         meshes.Dispose();
         textures.Dispose();
         text.Dispose();

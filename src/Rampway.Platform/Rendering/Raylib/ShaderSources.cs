@@ -3,7 +3,7 @@ namespace Rampway.Platform;
 /// <summary>The GLSL of the renderer's programs (GLSL 3.30, which Mesa offers here).</summary>
 internal static class ShaderSources
 {
-    /// <summary>Every mesh: world-space position and normal for lighting and fog, tiled uvs, vertex colours.</summary>
+    /// <summary>Every mesh: world-space position and normal for lighting and fog, tiled uvs, vertex colours, its place in the sun's view.</summary>
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -14,44 +14,93 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 texTransform;
+        uniform mat4 lightViewProjection;
+        uniform vec4 shadowParams;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragShadow;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+            // The sun's view is orthographic, so its coordinates interpolate exactly across a triangle. The point
+            // moves off the surface along its normal first, which keeps lit faces from shadowing themselves.
+            fragShadow = (lightViewProjection * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>
-    /// One program for every surface kind: <c>shading</c> switches the directional light (x), vertex colours (y)
-    /// and alpha (z) on or off. Fog modes: 0 none, 1 linear, 2 exponential, 3 exponential squared.
+    /// One program for every surface kind: <c>shading</c> switches the directional light (x), vertex colours (y),
+    /// alpha (z) and the texture painted over the colour (w, see <see cref="Material.TextureOverColorKeyword"/>) on
+    /// or off. Fog modes: 0 none, 1 linear, 2 exponential, 3 exponential squared. Lit surfaces lose part of the direct
+    /// light where the shadow map (<c>texture1</c>) has something nearer the sun. Texture gathering (four texels in
+    /// one fetch, GL 4.0 and an extension before) keeps the soft filter affordable on a software renderer.
     /// </summary>
     public const string SurfaceFragment = """
         #version 330
+        #extension GL_ARB_texture_gather : require
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragShadow;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 tint;
-        uniform vec3 shading;
+        uniform vec4 shading;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
+        // x: strength (0: no shadows), y: map size in texels, z: normal offset in world units, w: depth bias
+        uniform vec4 shadowParams;
         out vec4 finalColor;
+
+        // Hidden (1) or lit (0) for the four texels a gather at uv returns, weighted by the texels' x and y weights:
+        // gathers order them (left, top), (right, top), (right, bottom), (left, bottom).
+        float hiddenShare(vec2 uv, float depth, vec2 wx, vec2 wy)
+        {
+            vec4 hidden = step(textureGather(texture1, uv), vec4(depth));
+            return dot(hidden, vec4(wx.x * wy.y, wx.y * wy.y, wx.y * wy.x, wx.x * wy.x));
+        }
+
+        // Share of the sun hidden here: a 3 x 3 texel box over bilinear weights (a 4 x 4 texel footprint, four
+        // gathers), faded out towards the map's edges so that the shadowed square has no border.
+        float shadowAt()
+        {
+            vec2 edge = abs(fragShadow.xy);
+            float fade = 1.0 - smoothstep(0.8, 1.0, max(edge.x, edge.y));
+            if (fade <= 0.0) return 0.0;
+            vec3 p = fragShadow * 0.5 + 0.5;
+            float depth = p.z - shadowParams.w;
+            vec2 texel = p.xy * shadowParams.y - 0.5;
+            vec2 base = floor(texel);
+            vec2 f = texel - base;
+            // A gather at the corner between two texels returns those two in each direction.
+            vec2 low = base / shadowParams.y, high = (base + 2.0) / shadowParams.y;
+            float sum = hiddenShare(low, depth, vec2(1.0 - f.x, 1.0), vec2(1.0 - f.y, 1.0))
+                + hiddenShare(vec2(high.x, low.y), depth, vec2(1.0, f.x), vec2(1.0 - f.y, 1.0))
+                + hiddenShare(vec2(low.x, high.y), depth, vec2(1.0 - f.x, 1.0), vec2(1.0, f.y))
+                + hiddenShare(high, depth, vec2(1.0, f.x), vec2(1.0, f.y));
+            return sum / 9.0 * fade;
+        }
+
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * tint * mix(vec4(1.0), fragColor, shading.y);
-            vec3 lit = base.rgb * (ambient + lightColor * max(dot(normalize(fragNormal), -lightDir), 0.0));
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 paint = shading.w > 0.5 ? vec4(mix(tint.rgb, texel.rgb, texel.a), tint.a) : texel * tint;
+            vec4 base = paint * mix(vec4(1.0), fragColor, shading.y);
+            vec3 normal = normalize(fragNormal);
+            float facing = max(dot(normal, -lightDir), 0.0);
+            if (facing > 0.0 && shading.x > 0.5 && shadowParams.x > 0.0) facing *= 1.0 - shadowParams.x * shadowAt();
+            vec3 lit = base.rgb * (ambient + lightColor * facing);
             vec3 rgb = mix(base.rgb, lit, shading.x);
             float dist = length(fragPosition - viewPos);
             float fog = 0.0;
@@ -62,9 +111,25 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The shadow map's pass: depth only.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
     /// <summary>
     /// The sky behind everything, drawn as a full-screen rectangle: the view direction of each pixel picks a
-    /// colour from bottom (color1) through the horizon (color2) to the top (color3).
+    /// colour from bottom (color1) through the horizon (color2) to the top (color3). With fog on (<c>haze.a</c>),
+    /// the sky takes the fog's colour below the horizon and fades from it just above: the fogged far ground
+    /// meets a sky of its own colour, with no edge.
     /// </summary>
     public const string SkyFragment = """
         #version 330
@@ -75,6 +140,7 @@ internal static class ShaderSources
         uniform vec4 color1;
         uniform vec4 color2;
         uniform vec4 color3;
+        uniform vec4 haze;
         out vec4 finalColor;
         void main()
         {
@@ -82,7 +148,8 @@ internal static class ShaderSources
             vec3 dir = normalize(viewForward + ndc.x * viewRight + ndc.y * viewUp);
             float h = dir.y;
             vec4 c = h < 0.0 ? mix(color2, color1, clamp(-h * 2.0, 0.0, 1.0)) : mix(color2, color3, clamp(h * 2.0, 0.0, 1.0));
-            finalColor = vec4(c.rgb, 1.0);
+            float fogged = haze.a * (1.0 - smoothstep(0.0, 0.22, h));
+            finalColor = vec4(mix(c.rgb, haze.rgb, fogged), 1.0);
         }
         """;
 }

@@ -6,7 +6,7 @@ namespace Rampway.Platform;
 internal sealed class SkyProgram : IDisposable
 {
     private readonly Shader shader;
-    private readonly int resolution, viewForward, viewRight, viewUp, color1, color2, color3;
+    private readonly int resolution, viewForward, viewRight, viewUp, color1, color2, color3, haze;
 
     public SkyProgram()
     {
@@ -19,6 +19,7 @@ internal sealed class SkyProgram : IDisposable
         color1 = Raylib.GetShaderLocation(shader, "color1");
         color2 = Raylib.GetShaderLocation(shader, "color2");
         color3 = Raylib.GetShaderLocation(shader, "color3");
+        haze = Raylib.GetShaderLocation(shader, "haze");
     }
 
     /// <summary>Fills the <paramref name="width"/> × <paramref name="height"/> target with the sky seen by <paramref name="camera"/>.</summary>
@@ -34,6 +35,7 @@ internal sealed class SkyProgram : IDisposable
         Raylib.SetShaderValue(shader, color1, sky.GetColor("_Color1").ToVector4(), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, color2, sky.GetColor("_Color2").ToVector4(), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, color3, sky.GetColor("_Color3").ToVector4(), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, haze, RenderSettings.fogColor.WithAlpha(RenderSettings.fog ? 1f : 0f).ToVector4(), ShaderUniformDataType.Vec4);
         Raylib.BeginShaderMode(shader);
         Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         Raylib.EndShaderMode();

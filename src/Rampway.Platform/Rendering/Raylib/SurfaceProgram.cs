@@ -9,10 +9,10 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 {
     public readonly Shader shader;
     public RlMaterial material;
-    private readonly int tint, shading, texTransform, lightDir, lightColor, ambient, viewPos, fogColor, fogParams;
+    private readonly int tint, shading, texTransform, lightDir, lightColor, ambient, viewPos, fogColor, fogParams, lightViewProjection, shadowParams;
     // The values last given to the per-material uniforms: most draws repeat them, and each set is a GL call.
     private Vec4 lastTint = new(float.NaN), lastTexTransform = new(float.NaN);
-    private Vec3 lastShading = new(float.NaN);
+    private Vec4 lastShading = new(float.NaN);
 
     public SurfaceProgram()
     {
@@ -27,6 +27,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         viewPos = Location("viewPos");
         fogColor = Location("fogColor");
         fogParams = Location("fogParams");
+        lightViewProjection = Location("lightViewProjection");
+        shadowParams = Location("shadowParams");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -52,13 +54,33 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         Set(fogParams, new Vec4(mode, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity));
     }
 
+    /// <summary>Shadows from <paramref name="map"/> seen through <paramref name="view"/>; none: no shadows.</summary>
+    public void SetShadows(ShadowMap? map, in ShadowView view, float strength)
+    {
+        material.Maps[ShadowMapSlot].Texture = map?.depthTexture ?? default;
+        if (map == null)
+        {
+            Set(shadowParams, Vec4.Zero);
+            return;
+        }
+        float texel = 2f * view.radius / ShadowMap.Size;
+        Raylib.SetShaderValueMatrix(shader, lightViewProjection, RaylibConvert.ToRaylib(view.viewProjection));
+        // The sample point moves off the surface by a texel and a half, and depths compare with two texels to spare:
+        // together they keep lit faces from shadowing themselves in stripes.
+        Set(shadowParams, new Vec4(System.Math.Clamp(strength, 0f, 1f), ShadowMap.Size, texel * 1.5f, 2f * texel / (2f * ShadowView.Depth)));
+    }
+
+    // DrawMesh binds material map n to texture unit n and the shader's "texture" + n sampler: map 1 is "texture1".
+    private const int ShadowMapSlot = (int)MaterialMapIndex.Metalness;
+
     /// <summary>One material's look, set just before its draw.</summary>
     public void SetMaterial(Material m, RlTexture texture)
     {
         SetChanged(tint, m.color.ToVector4(), ref lastTint);
         bool lit = m.shader is ShaderKind.Diffuse or ShaderKind.TransparentDiffuse or ShaderKind.VertexColor;
         bool vertexColors = m.shader == ShaderKind.VertexColor;
-        var flags = new Vec3(lit ? 1f : 0f, vertexColors ? 1f : 0f, Blends(m) ? 1f : 0f);
+        bool painted = m.IsKeywordEnabled(Material.TextureOverColorKeyword);
+        var flags = new Vec4(lit ? 1f : 0f, vertexColors ? 1f : 0f, Blends(m) ? 1f : 0f, painted ? 1f : 0f);
         if (flags != lastShading) Set(shading, lastShading = flags);
         SetChanged(texTransform, new Vec4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y), ref lastTexTransform);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -80,8 +102,9 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     public void Dispose()
     {
-        // The material's shader is ours; unload it once, through the material.
+        // The material's shader is ours; unload it once, through the material (the textures are not ours).
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+        material.Maps[ShadowMapSlot].Texture = default;
         Raylib.UnloadMaterial(material);
     }
 }

@@ -63,13 +63,39 @@ internal sealed unsafe class TextDrawer : IDisposable
             };
             for (int i = start; i < end; i++)
             {
-                Rlgl.CheckRenderBatchLimit(4);
-                Raylib.DrawTextCodepoint(font, text[i], new Vec2(x, y), BaseSize, color);
+                Glyph(text[i], x, y, color);
                 x += Advance(text[i]);
             }
             start = end + 1;
         }
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// One glyph as a quad in the text's plane (z 0). Raylib's own text drawing puts 2D vertices at its batch depth
+    /// (about −1), which lifts world text off its surface by a line height and lets it show through the faces in front.
+    /// </summary>
+    private void Glyph(char c, float x, float y, Raylib_cs.Color color)
+    {
+        int g = Raylib.GetGlyphIndex(font, c);
+        Raylib_cs.Rectangle rec = font.Recs[g];
+        if (rec.Width <= 0f || rec.Height <= 0f) return;
+        float k = (float)BaseSize / font.BaseSize, pad = font.GlyphPadding;
+        float left = x + (font.Glyphs[g].OffsetX - pad) * k, top = y + (font.Glyphs[g].OffsetY - pad) * k;
+        float right = left + (rec.Width + 2f * pad) * k, bottom = top + (rec.Height + 2f * pad) * k;
+        float w = font.Texture.Width, h = font.Texture.Height;
+        float u0 = (rec.X - pad) / w, v0 = (rec.Y - pad) / h, u1 = (rec.X + rec.Width + pad) / w, v1 = (rec.Y + rec.Height + pad) / h;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(left, top, 0f);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(left, bottom, 0f);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(right, bottom, 0f);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(right, top, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static int LineEnd(string text, int start)

@@ -54,7 +54,7 @@ public class FallingBridgeTests : HeadlessTest
         Assert.All(bridge.pieces, p => Assert.True(p.GetComponent<Rigidbody>()!.isKinematic)); // nothing touched it yet
 
         GameObject crate = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Cube);
-        crate.transform.position = new Vec3(0f, 3f, -1f);
+        crate.transform.position = new Vec3(0f, 3f, MovingTemplates.BridgeLength / 2f);
         crate.AddComponent<Rigidbody>();
         int frames = 0;
         while (!bridge.collapsed)

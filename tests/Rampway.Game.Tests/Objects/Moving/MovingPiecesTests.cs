@@ -92,7 +92,8 @@ public class MovingPiecesTests : HeadlessTest
         RopeBridgePiece[] planks = bridge.GetComponentsInChildren<RopeBridgePiece>();
         Assert.Equal((int)MovingTemplates.BridgeLength, planks.Length);
         host.StepSeconds(2f);
+        // It sags, but less than a unit below its deck line (y 0).
         foreach (RopeBridgePiece plank in planks)
-            Assert.True(plank.transform.position.Y > -0.5f, $"{plank.name} dropped to {plank.transform.position.Y}");
+            Assert.True(plank.transform.position.Y > -1f, $"{plank.name} dropped to {plank.transform.position.Y}");
     }
 }

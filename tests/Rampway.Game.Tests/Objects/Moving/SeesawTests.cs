@@ -16,7 +16,7 @@ public class SeesawTests : HeadlessTest
     public void TheAngleDeltaWrapsIntoTheHalfTurnEitherSide(float z, float expected) =>
         Assert.Equal(expected, BalanceHingeJoint.getDegAngleDelta(0f, z), 3);
 
-    private (GameObject plank, BalanceHingeJoint motor) Seesaw(Vec3 at)
+    private static (GameObject plank, BalanceHingeJoint motor) Seesaw(Vec3 at)
     {
         StackTemplates.Register();
         LevelObjectTemplates.Register();

@@ -7,6 +7,8 @@ namespace Rampway.Game.Tests.Objects.Scenery;
 
 public class SceneryTests : HeadlessTest
 {
+    private static readonly string[] TreeNames = ["Oak(Clone)", "Pine(Clone)", "Oak", "Pine"];
+
     /// <summary>A level (its car switched off) with a descriptor, and a main camera.</summary>
     private static (Level level, Camera camera) LevelWithDescriptor()
     {
@@ -64,7 +66,7 @@ public class SceneryTests : HeadlessTest
         for (int i = 0; i < 6; i++)
         {
             Transform placed = verge.GetChild(i);
-            Assert.Contains(placed.name, new[] { "Oak(Clone)", "Pine(Clone)", "Oak", "Pine" });
+            Assert.Contains(placed.name, TreeNames);
             Assert.Equal(new Vec3(10f, -1f, i * 9f), placed.position);
             Assert.Equal(new Vec3(2f), placed.localScale);
             Assert.True(Vec3.Dot(placed.up, Vec3.UnitY) > 0.9999f, "a decoration must stay upright");

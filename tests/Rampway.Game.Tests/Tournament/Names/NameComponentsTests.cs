@@ -14,15 +14,20 @@ public sealed class NameComponentsTests : HeadlessTest
         base.Dispose();
     }
 
-    [Fact]
-    public void RandomNameTextObjectNamesTheFirstActiveLabelBelowIt()
+    public static TheoryData<Type> LabelKinds => new() { typeof(Text), typeof(TextMesh) };
+
+    private static ITextLabel AddLabel(GameObject go, Type kind) => (ITextLabel)go.AddComponent(kind);
+
+    [Theory]
+    [MemberData(nameof(LabelKinds))]
+    public void RandomNameTextObjectNamesTheFirstActiveLabelBelowIt(Type kind)
     {
         var root = new GameObject("Sign");
         root.SetActive(false);
         var hidden = new GameObject("Hidden", root.transform);
-        MemoryLabel hiddenLabel = hidden.AddComponent<MemoryLabel>();
+        ITextLabel hiddenLabel = AddLabel(hidden, kind);
         hidden.SetActive(false);
-        MemoryLabel shown = new GameObject("Shown", root.transform).AddComponent<MemoryLabel>();
+        ITextLabel shown = AddLabel(new GameObject("Shown", root.transform), kind);
         root.AddComponent<RandomNameTextObject>().generator = Fixed("Vela");
         root.SetActive(true);
         host.Step();
@@ -36,11 +41,12 @@ public sealed class NameComponentsTests : HeadlessTest
         go.SetActive(false);
         var example = go.AddComponent<SeededGenerationExample>();
         example.NameGen = generator;
-        example.Label = go.AddComponent<MemoryLabel>();
-        example.Label.text = "old text";
+        Text label = go.AddComponent<Text>();
+        label.text = "old text";
+        example.Label = label;
         go.SetActive(true);
         host.Step();
-        return example.Label.text;
+        return label.text;
     }
 
     [Fact]
@@ -68,7 +74,7 @@ public sealed class NameComponentsTests : HeadlessTest
     private (PeopleGenerator crowd, GameObject template) Crowd()
     {
         var template = new GameObject("Person");
-        new GameObject("Badge", template.transform).AddComponent<MemoryLabel>();
+        new GameObject("Badge", template.transform).AddComponent<TextMesh>();
         var go = new GameObject("Crowd");
         go.SetActive(false);
         var crowd = go.AddComponent<PeopleGenerator>();
@@ -90,7 +96,7 @@ public sealed class NameComponentsTests : HeadlessTest
         {
             Assert.True(person.activeInHierarchy);
             Assert.Null(person.transform.parent);
-            Assert.Contains(person.GetComponentInChildren<MemoryLabel>()!.text, NameGenerator.createdNames);
+            Assert.Contains(person.GetComponentInChildren<TextMesh>()!.text, NameGenerator.createdNames);
             Vec3 p = person.transform.position;
             Assert.InRange(p.X, -5f, 5f);
             Assert.Equal(0f, p.Y);

@@ -29,7 +29,7 @@ public class CarOutlineTests
 public class CarPicturesTests : HeadlessTest
 {
     [Fact]
-    public void EveryCarGetsAPictureAndAnOutlineOfTheSameSizeAndSetOnesAreKept()
+    public void EveryCarGetsAPictureAndAnOutlineOfTheSameSizeWhenFirstAskedAndSetOnesAreKept()
     {
         CarTemplates.Register();
         var go = new GameObject("Cars");
@@ -39,6 +39,9 @@ public class CarPicturesTests : HeadlessTest
         go.AddComponent<CarPictures>();
         go.SetActive(true);
         host.Step();
+        Assert.Empty(selection.carSprites);
+
+        CarPictures.ensureMadeFor(selection);
 
         Assert.Equal(selection.carTemplates.Count, selection.carSprites.Count);
         Assert.Equal(selection.carTemplates.Count, selection.carOutlineSprites.Count);
@@ -48,8 +51,7 @@ public class CarPicturesTests : HeadlessTest
         Assert.Equal(picture.rect, outline.rect);
         Assert.DoesNotContain(SceneManager.activeScene.GetRootGameObjects(), o => o.name.Contains("picture"));
 
-        go.AddComponent<CarPictures>();
-        host.Step();
+        CarPictures.ensureMadeFor(selection);
         Assert.Same(picture, selection.carSprites[0]);
     }
 }

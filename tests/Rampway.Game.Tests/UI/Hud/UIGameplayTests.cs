@@ -43,6 +43,25 @@ public class UIGameplayTests : ScreenTest
         Assert.Equal(0f, message.color.a, 2);
     }
 
+    private sealed class HeldFinger : Rampway.Game.Cars.Controls.CarInputProvider;
+
+    [Fact]
+    public void LevelOnesHintGivesWayAsSoonAsThePlayerFirstHolds()
+    {
+        UIGameplay hud = Hud(1);
+        Text message = hud.tutorialMessage!;
+        HeldFinger finger = level.playerCar!.gameObject.AddComponent<HeldFinger>();
+        level.playerCar.inputProvider = finger;
+        host.StepSeconds(2f);
+        Assert.Equal(1f, message.color.a, 2);
+        finger.setTouchDown(true);
+        host.StepSeconds(0.6f);
+        Assert.Equal(0f, message.color.a, 2);
+        finger.setTouchDown(false);
+        host.StepSeconds(1f);
+        Assert.Equal(0f, message.color.a, 2);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(3, false)]

@@ -63,7 +63,7 @@ public class CompleteScreenTests : ScreenTest
     [Fact]
     public void TheCoinTotalFollowsTheStore()
     {
-        UIManager screen = Show<UIManager>(ContentPaths.CompleteScreen);
+        UIManager screen = Show<UIManager>(ContentPaths.StartScreen);
         Text total = TransformUtils.find<CoinTotalLabel>(screen.transform, 5)!.GetComponent<Text>()!;
         Assert.Equal("0", total.text);
         SettingsStore.setInt(GameOverManager.CoinsKey, 250);
@@ -77,5 +77,37 @@ public class CompleteScreenTests : ScreenTest
         new GameObject("Broken").AddComponent<UIComplete>();
         var failure = Assert.Throws<CallbackFailedException>(() => host.Step());
         Assert.Contains("ContinueButton", failure.InnerException!.Message);
+    }
+
+    [Fact]
+    public void TheFirstFrameHoldsTheLevelTheCoinsAndTheTotalWhichThenCountsUpToWhatItWillBe()
+    {
+        gm.levelIndex = 6;
+        SettingsStore.setInt(GameOverManager.CoinsKey, 40);
+        level.coins = 3;
+        host.Step();
+        Assert.True(level.finishWithSuccess(2));
+        for (int frame = 0; gm.ui is not UIComplete; frame++)
+        {
+            Assert.True(frame < 60, "no completion screen");
+            host.Step();
+        }
+        // The frame the screen appeared in, as drawn:
+        UIManager screen = gm.ui!;
+        GameOverManager reward = TransformUtils.find<GameOverManager>(screen.transform)!;
+        Assert.Equal("Level 6", TransformUtils.find<Text>(screen.transform, "Level", 2)!.text);
+        Assert.Equal("Bonus: 2X", reward.multiplierText!.text);
+        Assert.Equal(reward.coinsEarned.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.coinsText!.text);
+        Text total = TransformUtils.find<Text>(screen.transform, "Total", 3)!;
+        Assert.Equal("40", total.text);
+
+        host.StepSeconds(CoinTotalLabel.CountSeconds / 2f);
+        Assert.InRange(int.Parse(total.text, System.Globalization.CultureInfo.InvariantCulture), 41, 39 + reward.coinsEarned);
+        host.StepSeconds(CoinTotalLabel.CountSeconds / 2f + 0.1f);
+        string counted = (40 + reward.coinsEarned).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(counted, total.text);
+        Click(ButtonNamed(screen, UIComplete.ContinueButtonName));
+        host.Step();
+        Assert.Equal(counted, total.text);
     }
 }

@@ -12,52 +12,54 @@ public class SettingsPanelTests : ScreenTest
         gm.levelIndex = 5;
         start = Show<UIStart>(ContentPaths.StartScreen);
         host.StepSeconds(1f);
-        return TransformUtils.find<UISettingsPanel>(start.transform, 3)!;
-    }
-
-    private static float Alpha(Button b) => b.GetComponent<Image>()!.color.a;
-
-    [Fact]
-    public void TheSettingsButtonFoldsTheSwitchesOutAndBackIn()
-    {
-        UISettingsPanel panel = OpenPanel(out _);
-        Assert.False(panel.soundButton!.gameObject.activeSelf);
-        Assert.False(panel.hapticsButton!.gameObject.activeSelf);
-
-        Click(panel.settingsButton!);
-        Assert.True(panel.soundButton.gameObject.activeSelf);
-        Assert.True(panel.hapticsButton.gameObject.activeSelf);
-
-        Click(panel.settingsButton!);
-        Assert.False(panel.soundButton.gameObject.activeSelf);
+        Click(ButtonNamed(start, "Settings Button"));
+        var panels = new List<UISettingsPanel>();
+        TransformUtils.findAllInScene(panels, 1);
+        return Assert.Single(panels);
     }
 
     [Fact]
-    public void SwitchesFlipTheRunsSoundAndVibrationAndShowOffAtHalfAlpha()
+    public void TheGearOpensOnePanelWhoseSwitchesShowTheirStateAndCloseRemovesIt()
     {
         UISettingsPanel panel = OpenPanel(out UIStart start);
-        Click(panel.settingsButton!);
-        host.StepSeconds(0.5f);
-        Assert.Equal((0.5f, 1f), (Alpha(panel.soundButton!), Alpha(panel.hapticsButton!)));
+        Click(ButtonNamed(start, "Settings Button"));
+        var panels = new List<UISettingsPanel>();
+        TransformUtils.findAllInScene(panels, 1);
+        Assert.Single(panels);
+        Assert.Equal(("OFF", "ON"), (panel.soundState!.text, panel.hapticsState!.text)); // a fresh install starts silent
+        Assert.Equal(panel.offColor, panel.soundTrack!.color);
+        Assert.True(panel.soundKnob!.anchoredPosition.X < 0f);
 
         Click(panel.soundButton!);
         Assert.False(AudioListener.pause);
-        Assert.Equal(1f, Alpha(panel.soundButton!));
+        Assert.Equal("ON", panel.soundState.text);
+        Assert.Equal(panel.onColor, panel.soundTrack.color);
+        Assert.True(panel.soundKnob.anchoredPosition.X > 0f);
+        host.Step();
         Assert.Equal("ON", start.headphonesButtonText!.text);
 
         Click(panel.hapticsButton!);
         Assert.False(Constants.hapticsEnabled);
-        Assert.Equal(0.5f, Alpha(panel.hapticsButton!));
-        Assert.False(SettingsStore.hasKey("Audio") || SettingsStore.hasKey("Vibe"));
+        Assert.Equal("OFF", panel.hapticsState.text);
+
+        Click(panel.closeButton!);
+        host.Step();
+        Assert.True(panel.isDestroyed);
     }
 
     [Fact]
-    public void TheSoundSwitchFollowsTheHeadphonesButton()
+    public void TheSoundChoiceIsKeptForTheNextLaunchAndFollowsTheHeadphonesButton()
     {
         UISettingsPanel panel = OpenPanel(out UIStart start);
-        Click(panel.settingsButton!);
-        Click(start.headphonesButton!);
+        start.handleToggleSound(); // the headphones button, under the panel
         host.Step();
-        Assert.Equal(1f, Alpha(panel.soundButton!));
+        Assert.Equal("ON", panel.soundState!.text);
+
+        var nextLaunch = new SettingsStore(SettingsStore.current.filePath);
+        Assert.Equal(1, nextLaunch.GetInt(SoundChoice.Key));
+        AudioListener.pause = true;
+        SettingsStore.current = nextLaunch;
+        SoundChoice.apply();
+        Assert.False(AudioListener.pause);
     }
 }

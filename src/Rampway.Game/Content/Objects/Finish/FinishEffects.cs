@@ -36,7 +36,7 @@ internal static class FinishEffects
         p.endSizeScale = 0.2f;
         p.fadeOut = true;
         p.startColor = Color.FromHex(0x7FF3FF);
-        go.AddComponent<RemoveAfter>().seconds = 1f;
+        go.AddComponent<AutoDestroy>().destroyTime = 1f;
         return go;
     }
 

@@ -4,8 +4,8 @@ namespace Rampway.Game.Content.Objects.Moving;
 
 /// <summary>
 /// The moving and breakable pieces a level can place: bridges that fall or hang along +z, a train that crosses
-/// along +x, a spinning windmill. Bridges are road pieces like the generator's: centred on their spot, the planks'
-/// tops at local y +0.5.
+/// along +x, a spinning windmill. A bridge's origin is its left end on its deck line (the planks' tops); it is laid
+/// along +z for the length it is spanned to, <see cref="BridgeLength"/> until then.
 /// </summary>
 public static class MovingTemplates
 {
@@ -16,10 +16,10 @@ public static class MovingTemplates
     public const string TrainPath = "Objects/Moving/Train";
     public const string WindmillPath = "Objects/Moving/Windmill";
 
-    /// <summary>The bridges' length along the road, one plank per unit.</summary>
+    /// <summary>The bridges' length as templates, one plank per unit, until a level spans them to its own.</summary>
     public const float BridgeLength = 8f;
 
-    private const float Top = 0.5f, PlankThickness = 0.2f, PlankDepth = 0.9f, FallingPlankMass = 40f, RopePlankMass = 120f;
+    private const float PlankThickness = 0.2f, PlankDepth = 0.9f, FallingPlankMass = 40f, RopePlankMass = 120f;
     private const float TrainSpeed = 6f, TrainRun = 40f, WagonLength = 4f, WagonHeight = 2.2f;
 
     private static readonly Color PlankBrown = Color.FromHex(0xA8713F);
@@ -31,8 +31,8 @@ public static class MovingTemplates
 
     public static void Register()
     {
-        Resources.RegisterTemplate(FallingBridgePlankPath, () => BuildPlank(null, "Plank", PlankBrown, FallingPlankMass, kinematic: true));
-        Resources.RegisterTemplate(RopeBridgePlankPath, () => BuildPlank(null, "Plank", RopePlankTan, RopePlankMass, kinematic: false));
+        Resources.RegisterTemplate(FallingBridgePlankPath, () => BuildPlank<FallingBridgePiece>(PlankBrown, FallingPlankMass, kinematic: true));
+        Resources.RegisterTemplate(RopeBridgePlankPath, () => BuildPlank<RopeBridgePiece>(RopePlankTan, RopePlankMass, kinematic: false));
         Resources.RegisterTemplate(FallingBridgePath, BuildFallingBridge);
         Resources.RegisterTemplate(RopeBridgePath, BuildRopeBridge);
         Resources.RegisterTemplate(TrainPath, BuildTrain);
@@ -46,40 +46,22 @@ public static class MovingTemplates
         var root = new GameObject("FallingBridge") { layer = LayerMask.NameToLayer("Ignore Raycast") };
         BoxCollider volume = root.AddComponent<BoxCollider>();
         volume.isTrigger = true;
-        // Clear of the planks' tops, so that released planks never count as something entering.
-        volume.center = new Vec3(0f, Top + 1.1f, 0f);
-        volume.size = new Vec3(LevelObjectTemplates.RoadWidth, 2f, BridgeLength);
+        // Clear of the deck, so that released planks never count as something entering; the span sets its length.
+        volume.center = new Vec3(0f, 1.1f, 0f);
+        volume.size = new Vec3(LevelObjectTemplates.RoadWidth, 2f, 0f);
         FallingBridge bridge = root.AddComponent<FallingBridge>();
         bridge.pieceTemplate = Load(FallingBridgePlankPath);
-        bridge.bridgeLength = BridgeLength;
-        for (int i = 0; i < (int)BridgeLength; i++)
-            BuildPlank(root.transform, "Plank " + (i + 1), PlankBrown, FallingPlankMass, kinematic: true)
-                .AddComponent<FallingBridgePiece>().transform.localPosition = PlankCentre(i);
+        bridge.span(BridgeLength);
         return root;
     }
 
-    /// <summary>Planks hinged to each other edge to edge, the first and last to the posts at the ends, so the span sags under a car.</summary>
+    /// <summary>Planks hinged to each other edge to edge, the first and last to the world at the ends, so the span sags under a car.</summary>
     private static GameObject BuildRopeBridge()
     {
         var root = new GameObject("RopeBridge");
         RopeBridge bridge = root.AddComponent<RopeBridge>();
         bridge.pieceTemplate = Load(RopeBridgePlankPath);
-        bridge.bridgeLength = BridgeLength;
-        int count = (int)BridgeLength;
-        Rigidbody? previous = null;
-        for (int i = 0; i < count; i++)
-        {
-            GameObject plank = BuildPlank(root.transform, "Plank " + (i + 1), RopePlankTan, RopePlankMass, kinematic: false);
-            plank.AddComponent<RopeBridgePiece>();
-            plank.transform.localPosition = PlankCentre(i);
-            // Anchors are in the plank's own (scaled) space: its back edge plus half the gap.
-            Hinge(plank, previous, new Vec3(0f, 0f, -0.5f / PlankDepth));
-            if (i == count - 1) Hinge(plank, null, new Vec3(0f, 0f, 0.5f / PlankDepth));
-            previous = plank.GetComponent<Rigidbody>();
-        }
-        foreach (float z in new[] { -BridgeLength / 2f, BridgeLength / 2f })
-            foreach (float x in new[] { -LevelObjectTemplates.RoadWidth / 2f, LevelObjectTemplates.RoadWidth / 2f })
-                LevelObjectTemplates.Shape(root.transform, "Post", new Vec3(x, Top, z), new Vec3(0.25f, 2f, 0.25f), PostDark);
+        bridge.span(BridgeLength);
         return root;
     }
 
@@ -121,23 +103,15 @@ public static class MovingTemplates
         return root;
     }
 
-    private static GameObject BuildPlank(Transform? parent, string name, Color color, float mass, bool kinematic)
+    /// <summary>A plank across the road whose top is at its origin's height: the bridges lay it along their deck line.</summary>
+    private static GameObject BuildPlank<TPiece>(Color color, float mass, bool kinematic) where TPiece : Component, new()
     {
-        GameObject plank = LevelObjectTemplates.Part(parent, name, Vec3.Zero, new Vec3(LevelObjectTemplates.RoadWidth, PlankThickness, PlankDepth), color);
+        GameObject plank = LevelObjectTemplates.Part(null, "Plank", new Vec3(0f, -PlankThickness / 2f, 0f), new Vec3(LevelObjectTemplates.RoadWidth, PlankThickness, PlankDepth), color);
+        plank.AddComponent<TPiece>();
         Rigidbody body = plank.AddComponent<Rigidbody>();
         body.mass = mass;
         body.isKinematic = kinematic;
         return plank;
-    }
-
-    private static Vec3 PlankCentre(int index) => new(0f, Top - PlankThickness / 2f, -BridgeLength / 2f + 0.5f + index);
-
-    private static void Hinge(GameObject plank, Rigidbody? to, Vec3 anchor)
-    {
-        HingeJoint hinge = plank.AddComponent<HingeJoint>();
-        hinge.connectedBody = to;
-        hinge.anchor = anchor;
-        hinge.axis = Vec3.UnitX;
     }
 
     private static GameObject Load(string path) =>

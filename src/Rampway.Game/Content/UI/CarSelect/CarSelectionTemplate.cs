@@ -1,3 +1,4 @@
+using Rampway.Game.UI;
 using Rampway.Game.Content.UI.Hud;
 using Rampway.Game.UI.Kit;
 using Rampway.Game.UI.Screens;
@@ -20,6 +21,7 @@ internal static class CarSelectionTemplate
     {
         GameObject root = Root("Car Selection Screen");
         UISelect screen = root.AddComponent<UISelect>();
+        root.AddComponent<WindowSounds>();
         Transform t = root.transform;
         Background(t, Color.FromHex(0x1E3C72).WithAlpha(0.96f), Color.FromHex(0x2A8BD0).WithAlpha(0.96f), catchesPointer: true);
         Headline(t, "Title", "GARAGE", TitleSize + 14, gold, top, new Vec2(0f, -260f), new Vec2(1040f, 170f)).gameObject.AddComponent<PopIn>();

@@ -10,7 +10,7 @@ namespace Rampway.Game.Content.UI.Hud;
 /// The head-up display during play, the timed loading bar and the car selection screen, built in code and
 /// registered under their resource paths. The HUD: restart button in the upper-left corner, the level progress
 /// bar at the top, the start message and the combo in the upper middle, the control guide's finger in the lower
-/// middle and the speedometer with its boost ring above the banner.
+/// middle and the speedometer with its boost ring in the lower-right corner above the banner.
 /// </summary>
 public static class HudTemplates
 {
@@ -18,6 +18,8 @@ public static class HudTemplates
     public const string RestartButtonName = "Restart Button";
 
     public const string LoadingBarPath = "UI/LoadingBar";
+
+    private const float SpeedometerScale = 0.66f;
 
     private static readonly Color boostOrange = Color.FromHex(0xFF8A1F);
     private static readonly Color needleRed = Color.FromHex(0xFF4D4D);
@@ -91,7 +93,9 @@ public static class HudTemplates
     /// </summary>
     private static void Speedometer(Transform t, UIGameplay hud)
     {
-        Transform panel = Node(t, "Speedometer", bottom, new Vec2(0f, BottomReserve + 230f), new Vec2(400f));
+        // In the lower-right corner, clear of the road ahead of and below the car.
+        Transform panel = Node(t, "Speedometer", new Vec2(1f, 0f), new Vec2(-165f, BottomReserve + 150f), new Vec2(400f));
+        panel.localScale = new Vec3(SpeedometerScale, SpeedometerScale, 1f);
         hud.speedometerPanel = panel.gameObject;
 
         Transform flames = Node(panel, "Flame", centre, new Vec2(0f, 150f), new Vec2(260f));

@@ -7,8 +7,8 @@ namespace Rampway.Game.Content.UI.Screens;
 
 /// <summary>
 /// The completion screens: a title with three stars and the coin reward over a turning sunburst, or, after a
-/// race, a shorter title, a compact coin row and the area the tournament leaderboard fills. Continue collects
-/// the coins and advances.
+/// race, a shorter title, a compact coin row and the area the tournament leaderboard fills. The coin total in
+/// the corner counts up to what it will be; Continue collects the coins and advances.
 /// </summary>
 internal static class CompleteScreenTemplate
 {
@@ -22,9 +22,10 @@ internal static class CompleteScreenTemplate
     {
         GameObject root = Root(withLeaderboard ? "Complete Screen With Leaderboard" : "Complete Screen");
         root.AddComponent<UIComplete>();
+        root.AddComponent<WindowSounds>().opening = WindowSounds.OpeningSound.Win;
         Transform t = root.transform;
         Background(t, Color.FromHex(0x5B2EE0).WithAlpha(0.93f), Color.FromHex(0x20B5D8).WithAlpha(0.93f), catchesPointer: true);
-        CoinCounter.Build(t);
+        CoinTotalLabel total = CoinCounter.Build(t);
 
         Image rays = Icon(t, "Rays", ScreenSprites.Get(ScreenSprites.Rays), Color.white.WithAlpha(0.1f), top, new Vec2(0f, withLeaderboard ? -370f : -680f), 1500f);
         rays.gameObject.AddComponent<Spin>().degreesPerSecond = 10f;
@@ -35,6 +36,7 @@ internal static class CompleteScreenTemplate
         title.gameObject.AddComponent<PopIn>();
 
         GameOverManager coins = withLeaderboard ? CompactCoins(t) : CoinPanel(t);
+        total.reward = coins;
         if (!withLeaderboard) Stars(t);
         else LeaderboardArea(t);
 

@@ -6,7 +6,7 @@ using static Rampway.Game.UI.Kit.ScreenKit;
 namespace Rampway.Game.Content.UI.Screens;
 
 /// <summary>
-/// The game-over screen: the title, the skip offer inside its emptying count-down ring, and Try again at the
+/// The game-over screen: the title and why the run failed, the skip offer inside its emptying count-down ring, and Try again at the
 /// bottom (restart with an interstitial).
 /// </summary>
 internal static class GameOverScreenTemplate
@@ -18,12 +18,14 @@ internal static class GameOverScreenTemplate
         GameObject root = Root("Game Over Screen");
         UIManager screen = root.AddComponent<UIManager>();
         GameOver offer = root.AddComponent<GameOver>();
+        root.AddComponent<WindowSounds>().opening = WindowSounds.OpeningSound.Warning;
         Transform t = root.transform;
         Background(t, Color.FromHex(0x2A0E3F).WithAlpha(0.93f), Color.FromHex(0xA3203F).WithAlpha(0.93f), catchesPointer: true);
 
         Text level = Label(t, "Level", "Level 1", 60, Color.white.WithAlpha(0.9f), top, new Vec2(0f, -170f), new Vec2(900f, 80f));
         level.gameObject.AddComponent<LevelLabel>().withRacePlace = true;
         Headline(t, "Title", "LEVEL FAILED", TitleSize, Color.white, top, new Vec2(0f, -300f), new Vec2(1040f, 170f)).gameObject.AddComponent<PopIn>();
+        Headline(t, "Cause", "", HeadingSize, gold, top, new Vec2(0f, -440f), new Vec2(1000f, 120f)).gameObject.AddComponent<FailureCauseLabel>();
 
         Transform ring = Node(t, "Skip Offer", centre, new Vec2(0f, 160f), new Vec2(RingSize));
         Icon(ring, "Ring Back", ScreenSprites.Get("ring"), Color.white.WithAlpha(0.16f), centre, Vec2.Zero, RingSize);

@@ -14,6 +14,7 @@ internal static class LevelErrorScreenTemplate
     {
         GameObject root = Root("Level Error Screen");
         UIManager screen = root.AddComponent<UIManager>();
+        root.AddComponent<WindowSounds>().opening = WindowSounds.OpeningSound.Warning;
         Transform t = root.transform;
         Background(t, Color.FromHex(0x2C3E50).WithAlpha(0.97f), Color.FromHex(0x0B0F1A).WithAlpha(0.97f), catchesPointer: true);
         Headline(t, "Title", "OOPS!", TitleSize + 20, Color.FromHex(0xFF8A65), top, new Vec2(0f, -320f), new Vec2(1040f, 180f));

@@ -17,6 +17,7 @@ internal static class RewardScreenTemplate
     {
         GameObject root = Root("Reward Screen");
         UIReward screen = root.AddComponent<UIReward>();
+        root.AddComponent<WindowSounds>();
         Transform t = root.transform;
         Background(t, Color.FromHex(0x24186B).WithAlpha(0.94f), Color.FromHex(0xC2357A).WithAlpha(0.94f), catchesPointer: true);
 

@@ -11,6 +11,9 @@ public static class ScreenTemplates
 {
     public static void Register()
     {
+        // The settings panel first: the screens that open it load it while they are built.
+        Resources.RegisterTemplate(ContentPaths.SettingsPanel, SettingsPanelTemplate.Build);
+        Resources.RegisterTemplate(ContentPaths.PauseScreen, PauseScreenTemplate.Build);
         Resources.RegisterTemplate(ContentPaths.StartScreen, StartScreenTemplate.Build);
         Resources.RegisterTemplate(ContentPaths.CompleteScreen, CompleteScreenTemplate.Build);
         Resources.RegisterTemplate(ContentPaths.CompleteWithLeaderboardScreen, CompleteScreenTemplate.BuildWithLeaderboard);

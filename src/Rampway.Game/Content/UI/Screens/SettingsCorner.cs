@@ -1,36 +1,19 @@
-using Rampway.Game.UI;
 using Rampway.Game.UI.Kit;
 using Rampway.Game.UI.Screens;
 using static Rampway.Game.UI.Kit.ScreenKit;
 
 namespace Rampway.Game.Content.UI.Screens;
 
-/// <summary>The gear button in the upper-left corner and the sound and vibration switches it folds out beneath it.</summary>
+/// <summary>The gear button in the upper-left corner, which opens the settings panel.</summary>
 internal static class SettingsCorner
 {
-    public static UISettingsPanel Build(Transform parent, UIManager screen)
+    public static SettingsOpener Build(Transform parent)
     {
         Transform corner = Node(parent, "Settings", topLeft, new Vec2(120f, -120f), new Vec2(140f, 140f));
-        UISettingsPanel panel = corner.gameObject.AddComponent<UISettingsPanel>();
-        panel.settingsButton = RoundIcon(corner, "Settings Button", "gear", ButtonStyle.Smoke, centre, Vec2.Zero, 130f);
-        panel.settingsButton.onClick.AddPersistentListener(panel, nameof(UISettingsPanel.handleSettingsButtonClick));
-        panel.soundButton = Switch(corner, "Sound Button", "sound", -160f);
-        panel.soundButton.onClick.AddPersistentListener(panel, nameof(UISettingsPanel.handleSoundButtonClick));
-        panel.hapticsButton = Switch(corner, "Vibration Button", "vibration", -290f);
-        panel.hapticsButton.onClick.AddPersistentListener(panel, nameof(UISettingsPanel.hndleHapticsButtonClick));
-        // Folded away at first; their alpha shows the switch, so the screen's fade-in leaves them alone.
-        screen.nonFadableObjects.Add(panel.soundButton.gameObject);
-        screen.nonFadableObjects.Add(panel.hapticsButton.gameObject);
-        return panel;
-    }
-
-    /// <summary>A switch is its icon alone: the panel dims the icon itself to half alpha while the switch is off.</summary>
-    private static Button Switch(Transform corner, string name, string icon, float y)
-    {
-        Image image = Icon(corner, name, ScreenSprites.Get(icon), Color.white, centre, new Vec2(0f, y), 110f);
-        image.raycastTarget = true;
-        image.gameObject.SetActive(false);
-        image.gameObject.AddComponent<PopIn>().duration = 0.25f;
-        return image.gameObject.AddComponent<Button>();
+        SettingsOpener opener = corner.gameObject.AddComponent<SettingsOpener>();
+        opener.panelTemplate = Resources.Load<GameObject>(ContentPaths.SettingsPanel);
+        RoundIcon(corner, "Settings Button", "gear", ButtonStyle.Smoke, centre, Vec2.Zero, 130f)
+            .onClick.AddPersistentListener(opener, nameof(SettingsOpener.open));
+        return opener;
     }
 }

@@ -18,7 +18,7 @@ internal static class StartScreenTemplate
         Transform t = root.transform;
         Background(t, Color.FromHex(0x141A46).WithAlpha(0.62f), Color.FromHex(0x141A46).WithAlpha(0.12f), catchesPointer: false);
 
-        SettingsCorner.Build(t, screen);
+        SettingsCorner.Build(t);
         CoinCounter.Build(t);
 
         screen.levelText = Headline(t, "Level", "Level 1", 136, Color.white, top, new Vec2(0f, -340f), new Vec2(1000f, 180f));
