@@ -24,6 +24,27 @@ public sealed partial class LevelGenerator
             bounds.size += Vec3.One;
         }
 
+        /// <summary>The whole area of <paramref name="color"/> at the scanner's cursor, filled; none when the cursor is on another colour.</summary>
+        public static ScannedShape? fillAt(TextureColorScanner scanner, Color color)
+        {
+            if (!LevelGeneratorColorConfig.areEqual(scanner.color, color)) return null;
+            var points = new List<IntVec2>();
+            scanner.fill(points);
+            return new ScannedShape(points, scanner.color);
+        }
+
+        /// <summary>The first leftmost and the first rightmost point, in point order.</summary>
+        public (IntVec2 left, IntVec2 right) ends()
+        {
+            IntVec2 left = points[0], right = points[0];
+            foreach (IntVec2 p in points)
+            {
+                if (p.x < left.x) left = p;
+                if (p.x > right.x) right = p;
+            }
+            return (left, right);
+        }
+
         /// <summary>Moves the box into car-relative coordinates (its size is kept).</summary>
         public void moveByCarOffset(IntVec2 car) => bounds.center -= new Vec3(car.x, car.y, 0f);
 

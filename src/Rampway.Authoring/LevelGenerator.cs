@@ -68,6 +68,16 @@ public sealed partial class LevelGenerator : Behaviour
         return (orientationTransformer.transformPosition(pathPosition), worldRotation);
     }
 
+    /// <summary>A car-relative texture point (x along the road, y height) in the world, through the road's transformer.</summary>
+    public Vec3 textureToWorld(Vec2 point) => toWorld(new Vec3(0f, point.Y, point.X), Quaternion.Identity).position;
+
+    /// <summary>The horizontal unit vector to the road's left (−x on a straight road) at a path-space position.</summary>
+    public Vec3 leftOfRoad(Vec3 pathPosition)
+    {
+        Vec3 along = orientationTransformer != null ? orientationTransformer.getTangent(pathPosition) : Vec3.UnitZ;
+        return Vec3.Normalize(new Vec3(-along.Z, 0f, along.X));
+    }
+
     /// <summary>
     /// World points of a line along the road at <paramref name="height"/>, from distance <paramref name="from"/> over
     /// <paramref name="length"/> (path space), at most two units apart so that they follow the road's curve.

@@ -27,6 +27,13 @@ public sealed class LevelGeneratorColorConfig : Behaviour
     public Color coinColor;
     public Color diamondPathColor;
     public Color touchControlGuideColor;
+    public Color trafficLaneColor;
+    public Color parkedCarColor;
+    public Color crowdColor;
+    public Color pedestrianColor;
+    public Color flagColor;
+    public Color trainColor;
+    public Color spinningDecorationColor;
 
     /// <summary>List membership: some entry has exactly equal red, green, blue and alpha.</summary>
     public static bool isInList(Color color, List<Color> list)

@@ -30,6 +30,9 @@ public abstract class GeneratorFixture : HeadlessTest
     protected static readonly Color Ground2 = new(0f, 0.7f, 0.3f);
     protected static readonly Color Red = new(0.8f, 0.1f, 0.1f);
     protected static readonly Color BridgeColor = new(0.4f, 0.2f, 0.1f);
+    protected static readonly Color TrainColor = new(0.5f, 0f, 0.5f);
+    protected static readonly Color CrowdColor = new(1f, 0.25f, 0.5f);
+    protected static readonly Color TrafficLaneColor = new(0f, 0f, 0.5f);
 
     protected readonly GameObject root;
     protected readonly LevelGenerator generator;
@@ -60,6 +63,9 @@ public abstract class GeneratorFixture : HeadlessTest
             colors.fanColor = Fan;
             colors.greenSpringPlatformColor = Spring;
             colors.blueBalancePlatformColor = Balance;
+            colors.trainColor = TrainColor;
+            colors.crowdColor = CrowdColor;
+            colors.trafficLaneColor = TrafficLaneColor;
             generator.colorConfig = colors;
         }
         car = AddPlugin<CarLevelGeneratorPlugin>(0, LevelObjectTemplates.PlayerStartPath);

@@ -24,11 +24,7 @@ public class BridgeLevelGeneratorPlugin : LevelGeneratorPlugin
 
     public override void handleScanningStep(LevelGenerator.Context context)
     {
-        TextureColorScanner scanner = context.scanner;
-        if (!LevelGeneratorColorConfig.areEqual(scanner.color, getColor(context))) return;
-        var points = new List<IntVec2>();
-        scanner.fill(points);
-        shapes.Add(new LevelGenerator.ScannedShape(points, scanner.color));
+        if (LevelGenerator.ScannedShape.fillAt(context.scanner, getColor(context)) is { } shape) shapes.Add(shape);
     }
 
     public override void handleGeneratingStep(LevelGenerator.Context context)
@@ -37,13 +33,13 @@ public class BridgeLevelGeneratorPlugin : LevelGeneratorPlugin
         Log.info("Generating bridge: " + shapes.Count);
         foreach (LevelGenerator.ScannedShape shape in shapes)
         {
-            (IntVec2 left, IntVec2 right) = ends(shape.points);
+            (IntVec2 left, IntVec2 right) = shape.ends();
             requireLanding(context.scanner, left, -1, "left");
             requireLanding(context.scanner, right, 1, "right");
             Vec2 a = (left - car).toV2(), b = (right - car).toV2();
             float half = 0.5f - EndInset;
-            Vec3 start = toWorld(context, new Vec2(a.X - half, a.Y + half));
-            Vec3 end = toWorld(context, new Vec2(b.X + half, b.Y + half));
+            Vec3 start = context.levelGenerator.textureToWorld(new Vec2(a.X - half, a.Y + half));
+            Vec3 end = context.levelGenerator.textureToWorld(new Vec2(b.X + half, b.Y + half));
 
             GameObject bridge = context.levelGenerator.SpawnTemplate(
                 bridgeTemplate ?? throw new InvalidOperationException($"{name}: no bridge template is set"), context, true);
@@ -55,18 +51,6 @@ public class BridgeLevelGeneratorPlugin : LevelGeneratorPlugin
         }
     }
 
-    /// <summary>The first leftmost and the first rightmost point, in point order.</summary>
-    private static (IntVec2 left, IntVec2 right) ends(List<IntVec2> points)
-    {
-        IntVec2 left = points[0], right = points[0];
-        foreach (IntVec2 p in points)
-        {
-            if (p.x < left.x) left = p;
-            if (p.x > right.x) right = p;
-        }
-        return (left, right);
-    }
-
     /// <summary>A built platform beside the end pixel, on the side <paramref name="dx"/>, in its row or the row below.</summary>
     private static void requireLanding(TextureColorScanner scanner, IntVec2 end, int dx, string side)
     {
@@ -74,8 +58,4 @@ public class BridgeLevelGeneratorPlugin : LevelGeneratorPlugin
             if (scanner.getTag(end.x + dx, end.y + dy) is LevelGenerator.ScannedShape { generatedObject: not null }) return;
         throw new LevelGenerationException($"Bridge has no platform to land on at its {side} end", end);
     }
-
-    /// <summary>A car-relative texture point (x along the road, y height) in the world, through the road's transformer.</summary>
-    private static Vec3 toWorld(LevelGenerator.Context context, Vec2 point) =>
-        context.levelGenerator.toWorld(new Vec3(0f, point.Y, point.X), Quaternion.Identity).position;
 }

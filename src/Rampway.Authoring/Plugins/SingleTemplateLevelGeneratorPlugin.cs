@@ -37,6 +37,10 @@ public abstract class SingleTemplateLevelGeneratorPlugin : LevelGeneratorPlugin
         return new Vec3(0f, d.y + offset.Y, d.x + offset.X);
     }
 
+    /// <summary>Where the copy of a recorded pixel goes in the world: at its path-space position, through the road's transformer.</summary>
+    protected virtual (Vec3 position, Quaternion rotation) placement(LevelGenerator.Context context, int coordIndex, Quaternion templateRotation) =>
+        context.levelGenerator.toWorld(getUntransformedWorldPosition(context, coordIndex), templateRotation);
+
     public override void handleScanningStep(LevelGenerator.Context context)
     {
         if (ColorUtils.equalRgb(context.scanner.color, getColor(context))) coordsInTexture.Add(context.scanner.coord);
@@ -52,8 +56,7 @@ public abstract class SingleTemplateLevelGeneratorPlugin : LevelGeneratorPlugin
         for (int i = 0; i < coordsInTexture.Count; i++)
         {
             GameObject copy = context.levelGenerator.SpawnTemplate(template, context, true);
-            (Vec3 position, Quaternion rotation) = context.levelGenerator.toWorld(
-                getUntransformedWorldPosition(context, i), template.transform.rotation);
+            (Vec3 position, Quaternion rotation) = placement(context, i, template.transform.rotation);
             copy.transform.SetPositionAndRotation(position, rotation);
             Log.info($"Generating instance at {copy.transform.position} for {GetType().Name}");
             instances.Add(copy);

@@ -16,7 +16,7 @@ namespace Rampway.Authoring.Sources;
 public static class LevelAssembler
 {
     /// <summary>How far below the texture's bottom row the grass lies; falling cars die before they reach it.</summary>
-    private const float FloorDrop = 1f;
+    internal const float FloorDrop = 1f;
     private const float FloorWidth = 120f, FloorMarginBehind = 40f, FloorMarginAhead = 80f, FloorThickness = 1f;
     private const string RoadPathName = "Road Path";
 
@@ -61,11 +61,12 @@ public static class LevelAssembler
             generator.levelRoot = road;
             generator.colorConfig = LevelLegend.applyTo(authoring.AddComponent<LevelGeneratorColorConfig>());
             if (recipe.path != null) generator.orientationTransformer = addPath(road, recipe.path);
+            var plugged = new LevelPlugins.Road(recipe.isBot, LevelScenery.roadsideDistance(source.recipe, recipe));
             for (int layer = 0; layer < source.layers.Count; layer++)
             {
                 generator.textures.Add(source.layers[layer].texture);
                 foreach (string kind in source.recipe.layers[layer].plugins)
-                    generator.plugins.Add(LevelPlugins.add(authoring, kind, layer, recipe.isBot));
+                    generator.plugins.Add(LevelPlugins.add(authoring, kind, layer, plugged));
             }
             runPass(generator, source);
             road.position = new Vec3(recipe.x, 0f, 0f);

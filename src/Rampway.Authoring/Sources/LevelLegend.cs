@@ -35,6 +35,13 @@ public static class LevelLegend
     public static readonly Color coin = Color.FromHex(0xC0A000);
     public static readonly Color diamondPath = Color.FromHex(0x80FFFF);
     public static readonly Color touchControlGuide = Color.FromHex(0x008080);
+    public static readonly Color trafficLane = Color.FromHex(0x000080);
+    public static readonly Color parkedCar = Color.FromHex(0x4080C0);
+    public static readonly Color crowd = Color.FromHex(0xFF4080);
+    public static readonly Color pedestrian = Color.FromHex(0xC000C0);
+    public static readonly Color flag = Color.FromHex(0x80FF00);
+    public static readonly Color train = Color.FromHex(0x800080);
+    public static readonly Color spinningDecoration = Color.FromHex(0x008000);
 
     /// <summary>The legend in palette order. New colours go at the end, so that the rows of the ones before stay put.</summary>
     public static readonly IReadOnlyList<Entry> entries =
@@ -47,7 +54,9 @@ public static class LevelLegend
         new("bouncy obstacle", bouncyObstacle), new("wall", wall), new("force zone", forceZone),
         new("forward force breaker", forwardForceBreaker), new("free rotation zone", freeRotationZone),
         new("boost arrows", boostArrows), new("coin", coin), new("diamond path", diamondPath),
-        new("touch control guide", touchControlGuide),
+        new("touch control guide", touchControlGuide), new("traffic lane", trafficLane), new("parked car", parkedCar),
+        new("crowd", crowd), new("pedestrian", pedestrian), new("flag", flag), new("train", train),
+        new("spinning decoration", spinningDecoration),
     ];
 
     /// <summary>The legend's colours in palette order: the order of column 0 in every layer texture.</summary>
@@ -83,6 +92,13 @@ public static class LevelLegend
         config.coinColor = coin;
         config.diamondPathColor = diamondPath;
         config.touchControlGuideColor = touchControlGuide;
+        config.trafficLaneColor = trafficLane;
+        config.parkedCarColor = parkedCar;
+        config.crowdColor = crowd;
+        config.pedestrianColor = pedestrian;
+        config.flagColor = flag;
+        config.trainColor = train;
+        config.spinningDecorationColor = spinningDecoration;
         return config;
     }
 }

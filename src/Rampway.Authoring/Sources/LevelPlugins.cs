@@ -4,25 +4,32 @@ using Rampway.Game.Content.Objects.Obstacles;
 using Rampway.Game.Content.Objects.Platforms;
 using Rampway.Game.Content.Objects;
 using Rampway.Game.Content.Objects.Moving;
+using Rampway.Game.Content.Objects.Crowd;
+using Rampway.Game.Content.Objects.Scenery;
+using Rampway.Game.Content.Objects.Traffic;
 
 namespace Rampway.Authoring.Sources;
 
 /// <summary>
 /// The plugin kinds a recipe names, each with its place in a layer's calling order, the legend colours it claims
 /// and the templates it spawns. The order keeps what the plugins rely on: the car's pixel is recorded first, and
-/// platforms are built before the collectibles, guides, obstacles and bridges that stand on them.
+/// platforms are built before the collectibles, guides, obstacles and bridges that stand on them. Roadside kinds
+/// (traffic, parked cars, crowds, pedestrians, flags, spinning decorations) place their objects once per level.
 /// </summary>
 public static class LevelPlugins
 {
-    private sealed record Kind(int priority, IReadOnlyList<Color> claims, Func<GameObject, bool, LevelGeneratorPlugin> add);
+    /// <summary>The road a plugin is added for: a bot's or the player's, and how far to its left the roadside objects stand.</summary>
+    public sealed record Road(bool isBot, float roadsideDistance);
+
+    private sealed record Kind(int priority, IReadOnlyList<Color> claims, Func<GameObject, Road, LevelGeneratorPlugin> add);
 
     /// <summary>Templates whose origin is their foot stand on the platform below their pixel, half a unit down.</summary>
     private static readonly Vec2 FootOnPlatformBelow = new(0f, -0.5f);
 
     private static readonly Dictionary<string, Kind> kinds = new()
     {
-        ["car"] = new(0, [LevelLegend.car], (go, isBot) => withTemplate(go.AddComponent<CarLevelGeneratorPlugin>(),
-            isBot ? LevelObjectTemplates.BotStartPath : LevelObjectTemplates.PlayerStartPath)),
+        ["car"] = new(0, [LevelLegend.car], (go, road) => withTemplate(go.AddComponent<CarLevelGeneratorPlugin>(),
+            road.isBot ? LevelObjectTemplates.BotStartPath : LevelObjectTemplates.PlayerStartPath)),
         ["platform"] = new(10, [LevelLegend.ground, LevelLegend.groundAlternate, LevelLegend.crumbling], (go, _) =>
         {
             PlatformLevelGeneratorPlugin p = go.AddComponent<PlatformLevelGeneratorPlugin>();
@@ -88,6 +95,18 @@ public static class LevelPlugins
         ["coin"] = single<CoinLevelGeneratorPlugin>(LevelLegend.coin, FinishTemplates.CoinPath, FootOnPlatformBelow),
         ["touchControlGuide"] = single<TouchControlGuideLevelGeneratorPlugin>(LevelLegend.touchControlGuide,
             ObstacleTemplates.TouchControlGuidePath, FootOnPlatformBelow),
+        ["train"] = new(20, [LevelLegend.train], (go, _) =>
+        {
+            TrainLevelGeneratorPlugin p = go.AddComponent<TrainLevelGeneratorPlugin>();
+            p.trainTemplate = load(MovingTemplates.TrainPath);
+            return p;
+        }),
+        ["trafficLane"] = roadside<TrafficLaneLevelGeneratorPlugin>(LevelLegend.trafficLane, TrafficTemplates.TrafficLanePath),
+        ["parkedCar"] = roadside<ParkedCarLevelGeneratorPlugin>(LevelLegend.parkedCar, SceneryTemplates.DecorationPaths["parkedCar"]),
+        ["crowd"] = roadside<CrowdLevelGeneratorPlugin>(LevelLegend.crowd, CrowdTemplates.CrowdPath),
+        ["pedestrian"] = roadside<PedestrianLevelGeneratorPlugin>(LevelLegend.pedestrian, CrowdTemplates.PedestrianPath),
+        ["flag"] = roadside<FlagLevelGeneratorPlugin>(LevelLegend.flag, CrowdTemplates.FlagPath),
+        ["spinningDecoration"] = roadside<SpinningDecorationLevelGeneratorPlugin>(LevelLegend.spinningDecoration, MovingTemplates.WindmillPath),
     };
 
     public static IEnumerable<string> names => kinds.Keys;
@@ -98,10 +117,10 @@ public static class LevelPlugins
     public static IReadOnlyList<Color> claims(string kind) => find(kind).claims;
 
     /// <summary>Adds the plugin of <paramref name="kind"/> to the generator's object, wired for one layer and one car.</summary>
-    public static LevelGeneratorPlugin add(GameObject generatorObject, string kind, int layer, bool isBot)
+    public static LevelGeneratorPlugin add(GameObject generatorObject, string kind, int layer, Road road)
     {
         Kind k = find(kind);
-        LevelGeneratorPlugin plugin = k.add(generatorObject, isBot);
+        LevelGeneratorPlugin plugin = k.add(generatorObject, road);
         plugin.textureLayer = layer;
         plugin.priorityOrder = k.priority;
         return plugin;
@@ -116,6 +135,17 @@ public static class LevelPlugins
         {
             T plugin = withTemplate(go.AddComponent<T>(), path);
             plugin.offset = offset;
+            return plugin;
+        });
+
+    /// <summary>A kind that stands beside the road, once per level: copies on the player's road only, clear of every road.</summary>
+    private static Kind roadside<T>(Color color, string path) where T : RoadsideLevelGeneratorPlugin, new() =>
+        new(40, [color], (go, road) =>
+        {
+            T plugin = withTemplate(go.AddComponent<T>(), path);
+            plugin.sideDistance = road.roadsideDistance;
+            plugin.groundDrop = LevelAssembler.FloorDrop;
+            plugin.isOnBotRoad = road.isBot;
             return plugin;
         });
 

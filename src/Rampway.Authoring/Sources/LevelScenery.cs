@@ -12,6 +12,9 @@ public static class LevelScenery
 {
     /// <summary>Distance between markers along a row, and from the outermost road to the first row and between rows.</summary>
     public const float Spacing = 9f, RoadClearance = 7f, RowGap = 6f;
+
+    /// <summary>From the outermost road to the line roadside objects stand on: clear of the road, short of the decoration rows.</summary>
+    public const float RoadsideClearance = 4.5f;
     private const float EndMargin = 10f;
 
     public static void place(Transform levelRoot, LevelDescriptor descriptor, LevelRecipe recipe, float groundTop, float from, float to)
@@ -38,16 +41,26 @@ public static class LevelScenery
             }
     }
 
+    /// <summary>
+    /// How far to the left of <paramref name="road"/> roadside objects stand (traffic lanes, crowds and the like):
+    /// <see cref="RoadsideClearance"/> beyond every road of the level wherever <paramref name="road"/> bends, and
+    /// nearer than the decoration rows.
+    /// </summary>
+    public static float roadsideDistance(LevelRecipe recipe, LevelRecipe.Road road) => road.x + bendOf(road) + roadReach(recipe) + RoadsideClearance;
+
     /// <summary>How far from the centre line any road reaches sideways, curves included.</summary>
     private static float roadReach(LevelRecipe recipe)
     {
         float reach = 0f;
-        foreach (LevelRecipe.Road road in recipe.roads)
-        {
-            float bend = 0f;
-            if (road.path != null) foreach (Vec2 p in road.path) bend = MathF.Max(bend, MathF.Abs(p.X));
-            reach = MathF.Max(reach, MathF.Abs(road.x) + bend);
-        }
+        foreach (LevelRecipe.Road road in recipe.roads) reach = MathF.Max(reach, MathF.Abs(road.x) + bendOf(road));
         return reach;
+    }
+
+    /// <summary>How far a road's path strays sideways from its straight line.</summary>
+    private static float bendOf(LevelRecipe.Road road)
+    {
+        float bend = 0f;
+        if (road.path != null) foreach (Vec2 p in road.path) bend = MathF.Max(bend, MathF.Abs(p.X));
+        return bend;
     }
 }

@@ -1,7 +1,10 @@
 using Rampway.Authoring.Plugins;
 using Rampway.Game.Cars;
 using Rampway.Game.Content.Objects;
+using Rampway.Game.Content.Objects.Crowd;
+using Rampway.Game.Content.Objects.Moving;
 using Rampway.Game.Content.Objects.Obstacles;
+using Rampway.Game.Content.Objects.Traffic;
 
 namespace Rampway.Authoring.Tests.Plugins;
 
@@ -19,7 +22,7 @@ public class CurvedRoadPlacementTests : GeneratorFixture
         Paint(layer, CarColor, 1, 2);
     }
 
-    public static TheoryData<string> Kinds => new() { "spring", "cylinder", "stairCylinders", "leaning", "bridge", "singleTemplate", "crumblingSlab" };
+    public static TheoryData<string> Kinds => new() { "spring", "cylinder", "stairCylinders", "leaning", "bridge", "train", "singleTemplate", "crumblingSlab" };
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -47,8 +50,12 @@ public class CurvedRoadPlacementTests : GeneratorFixture
                 layer.SetPixel(23, 1, Color.clear);
                 layer.SetPixel(24, 1, Color.clear);
                 var bridge = AddPlugin<BridgeLevelGeneratorPlugin>(0, priority: 5);
-                bridge.bridgeTemplate = Template(Game.Content.Objects.Moving.MovingTemplates.RopeBridgePath);
+                bridge.bridgeTemplate = Template(MovingTemplates.RopeBridgePath);
                 Paint(layer, BridgeColor, 22, 1, 24, 1);
+                break;
+            case "train":
+                AddPlugin<TrainLevelGeneratorPlugin>(0, priority: 5).trainTemplate = Template(MovingTemplates.TrainPath);
+                Paint(layer, TrainColor, 22, 2, 24, 2);
                 break;
             case "singleTemplate":
                 AddPlugin<StairsLevelGeneratorPlugin>(0, LevelObjectTemplates.StairsPath);
@@ -75,11 +82,42 @@ public class CurvedRoadPlacementTests : GeneratorFixture
             float distance = road.getDistance(p);
             Vec3 onRoad = road.getPositionAtDistance(distance);
             Assert.True(Vec2.Distance(new Vec2(p.X, p.Z), new Vec2(onRoad.X, onRoad.Z)) < 0.15f, $"{t.name} at {p} is off the road at {onRoad}");
-            Vec3 along = kind == "spring" ? t.right : t.forward;
+            Vec3 along = kind is "spring" or "train" ? t.right : t.forward;
             Vec3 tangent = road.getTangentAtDistance(distance);
             float alignment = Vec2.Dot(Vec2.Normalize(new Vec2(along.X, along.Z)), Vec2.Normalize(new Vec2(tangent.X, tangent.Z)));
             Assert.True(MathF.Abs(alignment) > 0.98f, $"{t.name} points along {along}, the road along {tangent}");
         }
         Assert.True(MathF.Abs(placed[0].position.X) > 0.5f, "the bend has carried the object off the straight line");
+    }
+
+    /// <summary>
+    /// Beside a bend the roadside objects stand their side distance to the road's left, square to it where they were
+    /// drawn, on the grass however high they were drawn, along the road or (a crowd) facing it.
+    /// </summary>
+    [Theory]
+    [InlineData("trafficLane")]
+    [InlineData("crowd")]
+    public void RoadsideObjectsStandBesideTheBend(string kind)
+    {
+        const float side = 6f, drop = 1f;
+        Paint(layer, Ground, 2, 0, 40, 1);
+        RoadsideLevelGeneratorPlugin plugin = kind == "crowd"
+            ? AddPlugin<CrowdLevelGeneratorPlugin>(0, CrowdTemplates.CrowdPath)
+            : AddPlugin<TrafficLaneLevelGeneratorPlugin>(0, TrafficTemplates.TrafficLanePath);
+        plugin.sideDistance = side;
+        plugin.groundDrop = drop;
+        Paint(layer, kind == "crowd" ? CrowdColor : TrafficLaneColor, 24, 9); // high above the road: the height does not matter
+        Generate();
+
+        Transform placed = Assert.Single(root.transform.childList, c => c.CompareTag(generator.generatedObjectTag) && c.GetComponent<Game.Flow.CarPlaceholder>() == null
+            && c.GetComponent<Game.Objects.Platforms.Platform>() == null);
+        Vec3 p = placed.position;
+        Vec3 onRoad = road.getPositionAtDistance(23f), tangent = Vec3.Normalize(road.getTangentAtDistance(23f));
+        var left = new Vec3(-tangent.Z, 0f, tangent.X);
+        Near(onRoad + left * side + new Vec3(0f, -2.5f - drop, 0f), p, 0.05f);
+        Assert.True(MathF.Abs(onRoad.X) > 0.5f, "the bend has carried the road off the straight line");
+        // A lane sends its cars along the road; a crowd's front (its −z) looks at the road.
+        Vec3 expected = kind == "crowd" ? -left : Vec3.Normalize(new Vec3(tangent.X, 0f, tangent.Z));
+        Assert.True(Vec3.Dot(kind == "crowd" ? -placed.forward : placed.forward, expected) > 0.98f, $"{placed.name} faces {placed.forward}");
     }
 }

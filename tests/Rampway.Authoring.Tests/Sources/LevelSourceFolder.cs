@@ -44,7 +44,8 @@ internal sealed class LevelSourceFolder : IDisposable
     /// '.' empty, '#' ground, '&amp;' alternate ground, '%' crumbling, 'C' car, 's' stack, 'u' guide, 'F' finish ramp,
     /// 'R' red obstacle, 'b' bridge, 'f' falling bridge, '=' spring, 'S' stairs, 'D' domino, 'O' ring, 'n' fan,
     /// 'p' balance platform, 'o' bouncy obstacle, 'W' wall, 'z' force zone, 'k' forward force breaker,
-    /// 'q' free rotation zone, 'a' boost arrows, 'c' coin, 'd' diamond path, 't' touch control guide.
+    /// 'q' free rotation zone, 'a' boost arrows, 'c' coin, 'd' diamond path, 't' touch control guide, 'L' traffic lane,
+    /// 'P' parked car, 'Y' crowd, 'e' pedestrian, 'g' flag, 'T' train, 'M' spinning decoration.
     /// </summary>
     public static Color colorOf(char c) => c switch
     {
@@ -74,6 +75,13 @@ internal sealed class LevelSourceFolder : IDisposable
         'c' => LevelLegend.coin,
         'd' => LevelLegend.diamondPath,
         't' => LevelLegend.touchControlGuide,
+        'L' => LevelLegend.trafficLane,
+        'P' => LevelLegend.parkedCar,
+        'Y' => LevelLegend.crowd,
+        'e' => LevelLegend.pedestrian,
+        'g' => LevelLegend.flag,
+        'T' => LevelLegend.train,
+        'M' => LevelLegend.spinningDecoration,
         _ => throw new ArgumentException("No legend colour for '" + c + "'"),
     };
 
