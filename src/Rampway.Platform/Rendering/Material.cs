@@ -28,11 +28,36 @@ public sealed class Material : Object, ICloneableAsset
     private readonly Dictionary<string, int> ints = new();
     private readonly HashSet<string> keywords = new();
     private int renderQueueValue = -1;
+    private ShaderKind shaderValue;
+    private Texture2D? mainTextureValue;
+    private Vec2 mainTextureScaleValue = Vec2.One, mainTextureOffsetValue = Vec2.Zero;
 
-    public ShaderKind shader;
-    public Texture2D? mainTexture;
-    public Vec2 mainTextureScale = Vec2.One;
-    public Vec2 mainTextureOffset = Vec2.Zero;
+    /// <summary>Counts changes to the look, so that a static batch drawn with a copy of it knows when it is out of date.</summary>
+    internal int version { get; private set; }
+
+    public ShaderKind shader
+    {
+        get => shaderValue;
+        set { shaderValue = value; version++; }
+    }
+
+    public Texture2D? mainTexture
+    {
+        get => mainTextureValue;
+        set { mainTextureValue = value; version++; }
+    }
+
+    public Vec2 mainTextureScale
+    {
+        get => mainTextureScaleValue;
+        set { mainTextureScaleValue = value; version++; }
+    }
+
+    public Vec2 mainTextureOffset
+    {
+        get => mainTextureOffsetValue;
+        set { mainTextureOffsetValue = value; version++; }
+    }
 
     public Material() : this(ShaderKind.Diffuse) { }
 
@@ -74,7 +99,7 @@ public sealed class Material : Object, ICloneableAsset
             ShaderKind.DepthMask => QueueMask,
             _ => QueueGeometry,
         };
-        set => renderQueueValue = value;
+        set { renderQueueValue = value; version++; }
     }
 
     /// <summary>The render queue as set, −1 when left to the shader (the template writer keeps that distinction).</summary>
@@ -89,16 +114,16 @@ public sealed class Material : Object, ICloneableAsset
         colors.ContainsKey(property) || floats.ContainsKey(property) || ints.ContainsKey(property);
 
     public Color GetColor(string property) => colors.TryGetValue(property, out Color c) ? c : Color.white;
-    public void SetColor(string property, Color value) => colors[property] = value;
+    public void SetColor(string property, Color value) { colors[property] = value; version++; }
 
     public float GetFloat(string property) => floats.TryGetValue(property, out float v) ? v : ints.TryGetValue(property, out int i) ? i : 0f;
-    public void SetFloat(string property, float value) => floats[property] = value;
+    public void SetFloat(string property, float value) { floats[property] = value; version++; }
 
     public int GetInt(string property) => ints.TryGetValue(property, out int v) ? v : (int)GetFloat(property);
-    public void SetInt(string property, int value) => ints[property] = value;
+    public void SetInt(string property, int value) { ints[property] = value; version++; }
 
-    public void EnableKeyword(string keyword) => keywords.Add(keyword);
-    public void DisableKeyword(string keyword) => keywords.Remove(keyword);
+    public void EnableKeyword(string keyword) { if (keywords.Add(keyword)) version++; }
+    public void DisableKeyword(string keyword) { if (keywords.Remove(keyword)) version++; }
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
     /// <summary>The named colour properties (for serialization and the renderer).</summary>
@@ -106,6 +131,25 @@ public sealed class Material : Object, ICloneableAsset
     public IReadOnlyDictionary<string, float> floatProperties => floats;
     public IReadOnlyDictionary<string, int> intProperties => ints;
     public IReadOnlyCollection<string> enabledKeywords => keywords;
+
+    /// <summary>True when both draw the same way: same shader, queue, texture and tiling, properties and keywords.</summary>
+    internal bool LooksLike(Material other)
+    {
+        if (shaderValue != other.shaderValue || renderQueueValue != other.renderQueueValue || mainTextureValue != other.mainTextureValue ||
+            mainTextureScaleValue != other.mainTextureScaleValue || mainTextureOffsetValue != other.mainTextureOffsetValue) return false;
+        return SameEntries(colors, other.colors) && SameEntries(floats, other.floats) && SameEntries(ints, other.ints) && keywords.SetEquals(other.keywords);
+    }
+
+    /// <summary>A hash agreeing with <see cref="LooksLike"/>.</summary>
+    internal int LookHash() => HashCode.Combine(shaderValue, renderQueueValue, mainTextureValue, mainTextureScaleValue, mainTextureOffsetValue, color, keywords.Count);
+
+    private static bool SameEntries<T>(Dictionary<string, T> a, Dictionary<string, T> b) where T : IEquatable<T>
+    {
+        if (a.Count != b.Count) return false;
+        foreach (KeyValuePair<string, T> kv in a)
+            if (!b.TryGetValue(kv.Key, out T? v) || !kv.Value.Equals(v)) return false;
+        return true;
+    }
 
     public Object CloneAsset() => new Material(this);
 }

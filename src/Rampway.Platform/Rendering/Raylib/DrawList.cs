@@ -1,9 +1,9 @@
 namespace Rampway.Platform;
 
-/// <summary>One thing to draw this frame: a renderer with its material and placement, and its sort keys.</summary>
+/// <summary>One thing to draw this frame: a renderer (none for a static batch) with its material and placement, and its sort keys.</summary>
 internal struct DrawItem
 {
-    public Renderer renderer;
+    public Renderer? renderer;
     public Material? material;
     public Mesh? mesh;
     public Matrix4x4 model;

@@ -17,17 +17,24 @@ internal sealed class SceneDrawer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly DrawList list = new();
+    private readonly StaticBatches batches = new();
     // Made on first use: a scene without a shadow-casting light never pays for the map's memory.
     private ShadowMap? shadowMap;
     private ShadowView shadowView;
     private float shadowStrength;
     private bool shadowsPrepared;
-    private int frame;
+    private int frame, drawCalls;
 
-    /// <summary>Marks a new frame: GPU copies not used for a while are freed.</summary>
+    /// <summary>Meshes drawn in the last whole frame, shadow map left out (for the benchmarks).</summary>
+    internal static int lastFrameDrawCalls { get; private set; }
+
+    /// <summary>Marks a new frame: static batches follow what changed, GPU copies not used for a while are freed.</summary>
     public void BeginFrame()
     {
         frame++;
+        lastFrameDrawCalls = drawCalls;
+        drawCalls = 0;
+        batches.Refresh();
         if (frame % 300 == 0)
         {
             meshes.Sweep(frame);
@@ -48,7 +55,7 @@ internal sealed class SceneDrawer : IDisposable
         shadowView = new ShadowView(light!.transform.rotation, ShadowView.CentreFor(camera, distance), distance, ShadowMap.Size);
         shadowStrength = light.shadowStrength;
         shadowMap ??= new ShadowMap();
-        shadowMap.Render(shadowView, camera, meshes, frame);
+        shadowMap.Render(shadowView, camera, meshes, batches, frame);
     }
 
     public void Draw(Camera camera, int width, int height)
@@ -113,7 +120,7 @@ internal sealed class SceneDrawer : IDisposable
         return lights.Count > 0 ? lights[0] : null;
     }
 
-    /// <summary>The visible renderers inside the view, with their sort keys.</summary>
+    /// <summary>The visible renderers and static batches inside the view, with their sort keys.</summary>
     private void Collect(Camera camera, Matrix4x4 view)
     {
         var frustum = new ViewFrustum(camera, view);
@@ -127,6 +134,7 @@ internal sealed class SceneDrawer : IDisposable
             int queue;
             if (r is MeshRenderer mr)
             {
+                if (batches.Holds(mr)) continue;
                 mesh = mr.mesh;
                 material = r.sharedMaterial;
                 if (mesh == null || material == null) continue;
@@ -145,6 +153,17 @@ internal sealed class SceneDrawer : IDisposable
             item.order = r.sortingOrder;
             item.distance = distance;
         }
+        foreach (StaticBatches.Batch batch in batches.all)
+        {
+            if ((camera.cullingMask & (1 << batch.layer)) == 0 || !frustum.Sees(batch.bounds, out float distance)) continue;
+            ref DrawItem item = ref list.Add();
+            item.mesh = batch.mesh;
+            item.material = batch.material;
+            item.model = Matrix4x4.Identity;
+            item.queue = batch.queue;
+            item.order = batch.order;
+            item.distance = distance;
+        }
         list.Sort();
     }
 
@@ -161,19 +180,20 @@ internal sealed class SceneDrawer : IDisposable
             return;
         }
         if (!meshes.TryGet(item.mesh!, frame, out ReadOnlySpan<RlMesh> parts)) return;
-        List<Material?> materials = item.renderer.sharedMaterials;
+        // A batch (no renderer) is one sub-mesh in one material.
+        List<Material?>? materials = item.renderer?.sharedMaterials;
         Matrix4x4 model = RaylibConvert.ToRaylib(item.model);
         for (int s = 0; s < parts.Length; s++)
         {
             if (parts[s].TriangleCount == 0) continue;
-            // Each sub-mesh has the material of its index; sub-meshes past the materials take the first.
-            Material m = s < materials.Count && materials[s] is Material own ? own : item.material!;
+            Material m = materials != null ? StaticBatches.MaterialOf(materials, s)! : item.material!;
             bool blends = SurfaceProgram.Blends(m);
             bool depthOnly = m.shader == ShaderKind.DepthMask;
             surface.SetMaterial(m, textures.Get(m.mainTexture, frame));
             if (blends) Rlgl.DisableDepthMask();
             if (depthOnly) Rlgl.ColorMask(false, false, false, false);
             Raylib.DrawMesh(parts[s], surface.material, model);
+            drawCalls++;
             if (depthOnly) Rlgl.ColorMask(true, true, true, true);
             if (blends) Rlgl.EnableDepthMask();
         }

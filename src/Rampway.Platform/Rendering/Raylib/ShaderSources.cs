@@ -39,11 +39,12 @@ internal static class ShaderSources
     /// alpha (z) and the texture painted over the colour (w, see <see cref="Material.TextureOverColorKeyword"/>) on
     /// or off. Fog modes: 0 none, 1 linear, 2 exponential, 3 exponential squared. Lit surfaces lose part of the direct
     /// light where the shadow map (<c>texture1</c>) has something nearer the sun. Texture gathering (four texels in
-    /// one fetch, GL 4.0 and an extension before) keeps the soft filter affordable on a software renderer.
+    /// one fetch, GL 4.0 and an extension before) keeps the soft filter affordable on a software renderer; a GL 3.3
+    /// driver without the extension reads the same four texels one by one.
     /// </summary>
     public const string SurfaceFragment = """
         #version 330
-        #extension GL_ARB_texture_gather : require
+        #extension GL_ARB_texture_gather : enable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -63,11 +64,22 @@ internal static class ShaderSources
         uniform vec4 shadowParams;
         out vec4 finalColor;
 
-        // Hidden (1) or lit (0) for the four texels a gather at uv returns, weighted by the texels' x and y weights:
-        // gathers order them (left, top), (right, top), (right, bottom), (left, bottom).
+        // The four texels around the corner at uv, in a gather's order: (left, top), (right, top), (right, bottom), (left, bottom).
+        vec4 gatherDepths(vec2 uv)
+        {
+        #ifdef GL_ARB_texture_gather
+            return textureGather(texture1, uv);
+        #else
+            vec2 half_texel = vec2(0.5 / shadowParams.y);
+            return vec4(texture(texture1, uv + vec2(-half_texel.x, half_texel.y)).r, texture(texture1, uv + half_texel).r,
+                texture(texture1, uv + vec2(half_texel.x, -half_texel.y)).r, texture(texture1, uv - half_texel).r);
+        #endif
+        }
+
+        // Hidden (1) or lit (0) for the four texels around the corner at uv, weighted by the texels' x and y weights.
         float hiddenShare(vec2 uv, float depth, vec2 wx, vec2 wy)
         {
-            vec4 hidden = step(textureGather(texture1, uv), vec4(depth));
+            vec4 hidden = step(gatherDepths(uv), vec4(depth));
             return dot(hidden, vec4(wx.x * wy.y, wx.y * wy.y, wx.y * wy.x, wx.x * wy.x));
         }
 

@@ -37,8 +37,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The depth texture the surface program samples.</summary>
     public RlTexture depthTexture => target.Depth;
 
-    /// <summary>Draws every opaque mesh renderer that <paramref name="camera"/> can see and that reaches <paramref name="view"/>'s box.</summary>
-    public void Render(ShadowView view, Camera camera, GpuMeshes meshes, int frame)
+    /// <summary>Draws every opaque mesh renderer and static batch that <paramref name="camera"/> can see and that reaches <paramref name="view"/>'s box.</summary>
+    public void Render(ShadowView view, Camera camera, GpuMeshes meshes, StaticBatches batches, int frame)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(target);
@@ -54,13 +54,21 @@ internal sealed unsafe class ShadowMap : IDisposable
         List<Renderer> all = RenderRegistry.renderers;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is not MeshRenderer r || !Casts(r, camera) || !view.Reaches(r.bounds)) continue;
-            if (meshes.TryGet(r.mesh!, frame, out ReadOnlySpan<RlMesh> parts))
-                foreach (RlMesh part in parts) Raylib.DrawMesh(part, depthMaterial, RaylibConvert.ToRaylib(r.transform.localToWorldMatrix));
+            if (all[i] is not MeshRenderer r || batches.Holds(r) || !Casts(r, camera) || !view.Reaches(r.bounds)) continue;
+            Draw(meshes, r.mesh!, r.transform.localToWorldMatrix, frame);
         }
+        foreach (StaticBatches.Batch b in batches.all)
+            if (b.casts && (camera.cullingMask & (1 << b.layer)) != 0 && view.Reaches(b.bounds)) Draw(meshes, b.mesh, Matrix4x4.Identity, frame);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
+    }
+
+    private void Draw(GpuMeshes meshes, Mesh mesh, Matrix4x4 model, int frame)
+    {
+        if (!meshes.TryGet(mesh, frame, out ReadOnlySpan<RlMesh> parts)) return;
+        foreach (RlMesh part in parts)
+            if (part.TriangleCount > 0) Raylib.DrawMesh(part, depthMaterial, RaylibConvert.ToRaylib(model));
     }
 
     private static bool Casts(MeshRenderer r, Camera camera) =>
