@@ -52,18 +52,11 @@ public class SettingsPanelTests : ScreenTest
     {
         UISettingsPanel panel = OpenPanel(out _);
         Text name = TransformUtils.find<Text>(panel.effectsButton!.transform, "Name", 1)!;
-        float nameEnd = Box(name.transform).xMin + name.preferredWidth; // the name is drawn from the left of its box
-        Rect icon = Box(panel.effectsIcon!.transform);
+        float nameEnd = ScreenLayoutTests.CanvasBox(name.transform).xMin + name.preferredWidth; // the name is drawn from the left of its box
+        Rect icon = ScreenLayoutTests.CanvasBox(panel.effectsIcon!.transform);
         Text state = panel.effectsState!;
-        float stateStart = Box(state.transform).center.X - state.preferredWidth / 2f;
+        float stateStart = ScreenLayoutTests.CanvasBox(state.transform).center.X - state.preferredWidth / 2f;
         Assert.True(nameEnd < icon.xMin && icon.xMax < stateStart, $"name ends at {nameEnd}, icon spans {icon.xMin}..{icon.xMax}, state starts at {stateStart}");
-    }
-
-    private static Rect Box(Transform t)
-    {
-        var c = new Vec2[4];
-        t.GetComponent<RectTransform>()!.GetCanvasCorners(c);
-        return new Rect(MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Abs(c[2].X - c[0].X), MathF.Abs(c[2].Y - c[0].Y));
     }
 
     [Fact]
