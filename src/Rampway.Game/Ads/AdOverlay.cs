@@ -11,7 +11,8 @@ namespace Rampway.Game.Ads;
 public sealed class AdOverlay : Behaviour
 {
     public const int SortingOrder = 200;
-    private const float VideoSeconds = 5f;
+    /// <summary>How long the advertisement's video runs (its progress bar fills).</summary>
+    public const float VideoSeconds = 5f;
 
     private GameObject? bannerStrip;
     private GameObject? fullScreen;

@@ -1,3 +1,4 @@
+using Rampway.Game.Ads;
 using Rampway.Game.Cars;
 using Rampway.Game.Cars.Controls;
 using Rampway.Game.Flow;
@@ -7,8 +8,9 @@ using Rampway.Game.Util;
 namespace Rampway.Game.Tools;
 
 /// <summary>
-/// Plays the game by itself: every screen's default button is pressed once the screen has settled, and the player's
-/// car is driven as <see cref="mode"/> says (by default it follows the control guides like a bot).
+/// Plays the game by itself: every screen's default button is pressed once the screen has settled, an advertisement is
+/// closed once its video has run, and the player's car is driven as <see cref="mode"/> says (by default it follows
+/// the control guides like a bot).
 /// </summary>
 public sealed class AutoPlay : Behaviour
 {
@@ -54,6 +56,7 @@ public sealed class AutoPlay : Behaviour
 
     protected override void Update()
     {
+        closeAWatchedAd();
         GameManager? gm = GameManager.Instance;
         if (gm == null) return;
         driveThePlayersCar(gm.level);
@@ -86,6 +89,13 @@ public sealed class AutoPlay : Behaviour
         CarControlGuideInputProvider driver = car.gameObject.AddComponent<CarControlGuideInputProvider>();
         driver.extraReactionDelay = reactionDelay + new Vec2(lateBy);
         car.inputProvider = driver;
+    }
+
+    // In a window nothing closes an advertisement by time: the player presses its close button, and so does the self-player.
+    private static void closeAWatchedAd()
+    {
+        if (AdMediationService.shownAd is ShownAd ad && Time.unscaledTime - ad.shownAt >= AdOverlay.VideoSeconds)
+            AdMediationService.CloseShownAd();
     }
 
     private void pressTheDefaultButton(UIManager? current)

@@ -152,6 +152,36 @@ public class MainSceneTests : HeadlessTest
     }
 
     [Fact]
+    public void PressesOnThePausePanelNeverReachTheCarButAReleaseThereLiftsTheFinger()
+    {
+        SettingsStore.setInt(GameManager.LevelIndexKey, 3);
+        GameManager gm = Launch();
+        gm.handleLevelStarted();
+        host.StepSeconds(1f);
+        CarInputProvider finger = gm.level!.playerCar!.inputProvider!;
+
+        Input.scripted.TapKey(KeyCode.Escape);
+        host.Step();
+        Input.scripted.PressButton();
+        host.Step();
+        Assert.False(finger.isTouchDown());
+        Input.scripted.ReleaseButton();
+        Input.scripted.TapKey(KeyCode.Escape);
+        host.Step(2);
+        Assert.False(Time.paused);
+        Assert.False(finger.isTouchDown());
+
+        Input.scripted.PressButton(); // held into the pause and let go there
+        host.Step();
+        Assert.True(finger.isTouchDown());
+        Input.scripted.TapKey(KeyCode.Escape);
+        host.Step();
+        Input.scripted.ReleaseButton();
+        host.Step();
+        Assert.False(finger.isTouchDown());
+    }
+
+    [Fact]
     public void ACrashStaysInViewForAMomentBeforeTheGameOverScreenSaysWhy()
     {
         SettingsStore.setInt(GameManager.LevelIndexKey, 3);

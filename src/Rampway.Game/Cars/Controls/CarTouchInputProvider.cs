@@ -4,6 +4,7 @@ namespace Rampway.Game.Cars.Controls;
 
 /// <summary>
 /// The player's finger: the first touch or the left mouse button, and Space as well, while the level is played.
+/// While the game is paused a press is meant for the pause panel, not the car; a release still lifts the finger.
 /// A recording listens to it; a replay takes its place.
 /// </summary>
 public sealed class CarTouchInputProvider : CarInputProvider, IPlayerTouchSource
@@ -11,7 +12,7 @@ public sealed class CarTouchInputProvider : CarInputProvider, IPlayerTouchSource
     protected override void Update()
     {
         if (level == null || !level.isPlaying) return;
-        if (wentDown() && !touchDown)
+        if (wentDown() && !touchDown && !Time.paused)
         {
             touchPosition = pointerPosition();
             touchDown = true;

@@ -30,6 +30,17 @@ public class CompleteScreenTests : ScreenTest
     }
 
     [Fact]
+    public void AfterARaceTheHeadingNamesThePlaceInLettersTheFontHas()
+    {
+        gm.level = level;
+        level.isRacing = true;
+        UIManager screen = Show<UIManager>(ContentPaths.CompleteWithLeaderboardScreen);
+        string heading = TransformUtils.find<LevelLabel>(screen.transform, 6)!.GetComponent<Text>()!.text;
+        Assert.Equal("Level 7 - 1st place", heading);
+        Assert.All(heading, c => Assert.InRange(c, ' ', '~')); // the font holds printable ASCII only; the rest draws as "?"
+    }
+
+    [Fact]
     public void ContinueCollectsTheCoinsOnceAndAdvancesOnceWithTheRewardOffer()
     {
         SettingsStore.setInt(GameOverManager.CoinsKey, 100);

@@ -65,7 +65,8 @@ public class ScreenLayoutTests : ScreenTest
 
     private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
-    private static Rect CanvasBox(Transform t)
+    /// <summary>Where the object's rectangle is drawn on the canvas.</summary>
+    internal static Rect CanvasBox(Transform t)
     {
         var c = new Vec2[4];
         t.GetComponent<RectTransform>()!.GetCanvasCorners(c);

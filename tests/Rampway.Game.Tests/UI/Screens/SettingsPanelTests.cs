@@ -48,6 +48,18 @@ public class SettingsPanelTests : ScreenTest
     }
 
     [Fact]
+    public void TheEffectsIconSitsBetweenTheRowsNameAndItsStateWord()
+    {
+        UISettingsPanel panel = OpenPanel(out _);
+        Text name = TransformUtils.find<Text>(panel.effectsButton!.transform, "Name", 1)!;
+        float nameEnd = ScreenLayoutTests.CanvasBox(name.transform).xMin + name.preferredWidth; // the name is drawn from the left of its box
+        Rect icon = ScreenLayoutTests.CanvasBox(panel.effectsIcon!.transform);
+        Text state = panel.effectsState!;
+        float stateStart = ScreenLayoutTests.CanvasBox(state.transform).center.X - state.preferredWidth / 2f;
+        Assert.True(nameEnd < icon.xMin && icon.xMax < stateStart, $"name ends at {nameEnd}, icon spans {icon.xMin}..{icon.xMax}, state starts at {stateStart}");
+    }
+
+    [Fact]
     public void TheSoundChoiceIsKeptForTheNextLaunchAndFollowsTheHeadphonesButton()
     {
         UISettingsPanel panel = OpenPanel(out UIStart start);

@@ -4,7 +4,7 @@ using static Rampway.Game.UI.Kit.ScreenKit;
 
 namespace Rampway.Game.Content.UI.Screens;
 
-/// <summary>The pause panel over the stopped level: the title and, one under the other, Resume, Restart, Settings and Quit.</summary>
+/// <summary>The pause panel over the stopped level: on a card, the title and, one under the other, Resume, Restart, Settings and Quit.</summary>
 internal static class PauseScreenTemplate
 {
     private static readonly Vec2 buttonSize = new(640f, 170f);
@@ -15,6 +15,8 @@ internal static class PauseScreenTemplate
         UIPause pause = root.AddComponent<UIPause>();
         Transform t = root.transform;
         Background(t, ink.WithAlpha(0.78f), Color.FromHex(0x2A3A8C).WithAlpha(0.78f), catchesPointer: true);
+        // A card under the title and the buttons keeps the head-up display's own title from showing through.
+        Panel(t, "Card", Color.FromHex(0x252B5C), 60f, centre, new Vec2(0f, 110f), new Vec2(820f, 1240f));
         Headline(t, "Title", "PAUSED", TitleSize, Color.white, top, new Vec2(0f, -420f), new Vec2(1000f, 170f));
 
         Pill(t, "Resume", "RESUME", ButtonStyle.Green, centre, new Vec2(0f, 300f), buttonSize, "play", 72)

@@ -26,7 +26,8 @@ internal static class SettingsPanelTemplate
         panel.soundButton.onClick.AddPersistentListener(panel, nameof(UISettingsPanel.handleSoundButtonClick));
         (panel.effectsButton, panel.effectsTrack, panel.effectsKnob, panel.effectsState) = Row(card.transform, "Effects", 10f);
         panel.effectsButton.onClick.AddPersistentListener(panel, nameof(UISettingsPanel.handleEffectsButtonClick));
-        panel.effectsIcon = Icon(panel.effectsButton.transform, "Icon", ScreenSprites.Get("check"), Color.white, new Vec2(0f, 0.5f), new Vec2(-50f + 110f, 0f), 60f);
+        // Between the name and the state word, clear of both.
+        panel.effectsIcon = Icon(panel.effectsButton.transform, "Icon", ScreenSprites.Get("check"), Color.white, new Vec2(0f, 0.5f), new Vec2(365f, 0f), 60f);
         (panel.hapticsButton, panel.hapticsTrack, panel.hapticsKnob, panel.hapticsState) = Row(card.transform, "Vibration", -160f);
         panel.hapticsButton.onClick.AddPersistentListener(panel, nameof(UISettingsPanel.handleHapticsButtonClick));
         panel.knobTravel = (TrackWidth - KnobSize) / 2f - 10f;
