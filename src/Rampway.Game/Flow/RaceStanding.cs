@@ -17,8 +17,9 @@ public static class RaceStanding
     {
         float left = distanceLeft(player);
         int place = 1;
-        foreach (Car bot in bots)
-            if (distanceLeft(bot) < left) place++;
+        // Indexed, not foreach: this runs every frame, and enumerating the interface would box.
+        for (int i = 0; i < bots.Count; i++)
+            if (distanceLeft(bots[i]) < left) place++;
         return place;
     }
 

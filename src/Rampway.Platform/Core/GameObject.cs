@@ -200,12 +200,14 @@ public sealed class GameObject : Object
         bool live = isLive;
         if (wasLive && !live) LeaveLive();
         if (!wasLive && live) EnterLive();
-        foreach (Transform child in transform.children.ToArray()) child.gameObject.RefreshActivation();
+        using (var children = new ListSnapshot<Transform>(transform.children))
+            foreach (Transform child in children) child.gameObject.RefreshActivation();
     }
 
     private void EnterLive()
     {
-        foreach (Component c in components.ToArray())
+        using var snapshot = new ListSnapshot<Component>(components);
+        foreach (Component c in snapshot)
         {
             if (!isLive) return; // a callback deactivated us
             if (!c.isDestroyed) c.BecomeLive();
@@ -214,7 +216,8 @@ public sealed class GameObject : Object
 
     private void LeaveLive()
     {
-        foreach (Component c in components.ToArray())
+        using var snapshot = new ListSnapshot<Component>(components);
+        foreach (Component c in snapshot)
             if (!c.isDestroyed) c.LeaveLive(objectLeaving: true);
     }
 
@@ -224,7 +227,8 @@ public sealed class GameObject : Object
         bool parentActive = transform.parent == null || transform.parent.gameObject.activeInHierarchy;
         activeInHierarchy = activeSelfValue && parentActive;
         if (isLive) EnterLive();
-        foreach (Transform child in transform.children.ToArray()) child.gameObject.ActivateTree();
+        using (var children = new ListSnapshot<Transform>(transform.children))
+            foreach (Transform child in children) child.gameObject.ActivateTree();
     }
 
     /// <summary>Moves this subtree into another live scene; live components change dispatch lists without callbacks.</summary>
@@ -262,13 +266,16 @@ public sealed class GameObject : Object
     private void DisableTree()
     {
         if (isLive) LeaveLive();
-        foreach (Transform child in transform.children.ToArray()) child.gameObject.DisableTree();
+        using (var children = new ListSnapshot<Transform>(transform.children))
+            foreach (Transform child in children) child.gameObject.DisableTree();
     }
 
     private void DestroyTree()
     {
-        foreach (Transform child in transform.children.ToArray()) child.gameObject.DestroyTree();
-        foreach (Component c in components.ToArray()) c.FinishDestroy();
+        using (var children = new ListSnapshot<Transform>(transform.children))
+            foreach (Transform child in children) child.gameObject.DestroyTree();
+        using (var snapshot = new ListSnapshot<Component>(components))
+            foreach (Component c in snapshot) c.FinishDestroy();
         isDestroyed = true;
         activeInHierarchy = false;
     }

@@ -28,8 +28,8 @@ public sealed class Transform : Component
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>The children in sibling order (read-only view).</summary>
-    public IReadOnlyList<Transform> childList => children;
+    /// <summary>The children in sibling order (read-only view; <c>foreach</c> over it allocates nothing).</summary>
+    public TransformChildren childList => new(children);
 
     public Transform root
     {
