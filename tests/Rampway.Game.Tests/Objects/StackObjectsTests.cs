@@ -50,6 +50,33 @@ public class StackObjectsTests : HeadlessTest
     }
 
     [Fact]
+    public void APieceTheCameraComesCloseToFadesAwayAndComesBackAsTheCameraLeaves()
+    {
+        GameObject piece = Spawn(StackTemplates.RampPiecePath);
+        var eye = new GameObject("Eye") { tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        eye.transform.position = new Vec3(0f, 0f, 20f);
+        run.Step();
+        Material m = piece.GetComponent<MeshRenderer>()!.material!;
+        Assert.False(m.isTransparent);
+
+        eye.transform.position = new Vec3(0.3f, 0f, 0f);
+        run.Step();
+        Assert.True(m.isTransparent);
+        Assert.Equal(0f, m.color.a);
+
+        // Just above the piece's top (the tilted slab's box reaches 0.08 up when laid flat).
+        eye.transform.position = new Vec3(0f, 0.08f + (RampStack.CameraHideDistance + RampStack.CameraFadeDistance) / 2f, 0f);
+        run.Step();
+        Assert.InRange(m.color.a, 0.2f, 0.8f);
+
+        eye.transform.position = new Vec3(0f, 0f, 20f);
+        run.Step();
+        Assert.Equal(1f, m.color.a);
+        Assert.True(piece);
+    }
+
+    [Fact]
     public void AStackIsCollectedOnceAndARespawnPutsItBackWhereItStood()
     {
         GameObject go = Spawn(StackTemplates.StackPath);
