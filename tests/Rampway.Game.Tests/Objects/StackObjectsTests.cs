@@ -77,19 +77,23 @@ public class StackObjectsTests : HeadlessTest
     }
 
     [Fact]
-    public void AStackIsCollectedOnceAndARespawnPutsItBackWhereItStood()
+    public void AStackIsCollectedOnceAndARespawnPutsItBackWhereItStoodWithItsShadow()
     {
         GameObject go = Spawn(StackTemplates.StackPath);
         go.transform.position = new Vec3(1f, 0.5f, 7f);
         var stack = go.GetComponent<CollectibleStack>()!;
         var fresh = Object.Instantiate(go).GetComponent<CollectibleStack>()!;
+        ContactShadow shadow = fresh.gameObject.AddComponent<ContactShadow>();
         Car car = new GameObject("Car").AddComponent<Car>();
         Assert.True(fresh.handleCollectedByCar(car));
         Assert.False(fresh.handleCollectedByCar(car));
+        // Carried or lost, the stack leaves its shadow behind: it would lie on the car's roof or dwarf a tumbling board.
+        Assert.False(shadow.enabled);
         fresh.transform.SetParent(car.transform);
         fresh.transform.localPosition = Vec3.Zero;
         fresh.respawn();
         Assert.False(fresh.isCollected);
+        Assert.True(shadow.enabled);
         Assert.Null(fresh.transform.parent);
         Assert.Equal(new Vec3(1f, 0.5f, 7f), fresh.transform.position);
         Assert.False(stack.isCollected);
