@@ -1,3 +1,4 @@
+using System.Collections;
 using Rampway.Game.Ads;
 using Rampway.Game.Flow;
 
@@ -59,12 +60,24 @@ public class UIGameplay : UIManager
         if (!level.isSpecialBoostEnabled() && speedometerPanel) speedometerPanel!.SetActive(false);
     }
 
-    /// <summary>Called by the game manager right after spawning the HUD for a new level: "Go!" in races.</summary>
+    /// <summary>
+    /// Called by the game manager right after spawning the HUD for a new level: "Go!" in races, once the start
+    /// screen's title has faded out, so that the two never overlap.
+    /// </summary>
     public virtual void handleStartLevel()
     {
         if (level == null || !level.isRacing || !tutorialMessage) return;
         Text message = tutorialMessage!;
         message.text = "Go!";
+        message.gameObject.SetActive(false);
+        // It appears whole when its turn comes, not faded in with the rest of the HUD.
+        nonFadableObjects.Add(message.gameObject);
+        StartCoroutine(sayGo(message));
+    }
+
+    private static IEnumerator sayGo(Text message)
+    {
+        yield return new WaitForSeconds(HideSeconds);
         message.gameObject.SetActive(true);
         message.TweenAlpha(0f, MessageFadeSeconds).SetDelay(GoHoldSeconds);
         message.transform.TweenScale(GoScale, GoSeconds);

@@ -9,7 +9,10 @@ namespace Rampway.Game.UI;
 /// </summary>
 public class UIManager : Behaviour
 {
-    private const float FadeInSeconds = 0.5f, HideSeconds = 0.4f, BackgroundSeconds = 0.5f;
+    /// <summary>Seconds a screen takes to fade out once it is told to go.</summary>
+    public const float HideSeconds = 0.4f;
+
+    private const float FadeInSeconds = 0.5f, BackgroundSeconds = 0.5f;
 
     public IGameFlow? gameManager;
     public bool inputEnabled = true;

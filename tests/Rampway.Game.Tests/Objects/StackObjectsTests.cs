@@ -50,19 +50,50 @@ public class StackObjectsTests : HeadlessTest
     }
 
     [Fact]
-    public void AStackIsCollectedOnceAndARespawnPutsItBackWhereItStood()
+    public void APieceTheCameraComesCloseToFadesAwayAndComesBackAsTheCameraLeaves()
+    {
+        GameObject piece = Spawn(StackTemplates.RampPiecePath);
+        var eye = new GameObject("Eye") { tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        eye.transform.position = new Vec3(0f, 0f, 20f);
+        run.Step();
+        Material m = piece.GetComponent<MeshRenderer>()!.material!;
+        Assert.False(m.isTransparent);
+
+        eye.transform.position = new Vec3(0.3f, 0f, 0f);
+        run.Step();
+        Assert.True(m.isTransparent);
+        Assert.Equal(0f, m.color.a);
+
+        // Just above the piece's top (the tilted slab's box reaches 0.08 up when laid flat).
+        eye.transform.position = new Vec3(0f, 0.08f + (RampStack.CameraHideDistance + RampStack.CameraFadeDistance) / 2f, 0f);
+        run.Step();
+        Assert.InRange(m.color.a, 0.2f, 0.8f);
+
+        eye.transform.position = new Vec3(0f, 0f, 20f);
+        run.Step();
+        Assert.Equal(1f, m.color.a);
+        Assert.True(piece);
+    }
+
+    [Fact]
+    public void AStackIsCollectedOnceAndARespawnPutsItBackWhereItStoodWithItsShadow()
     {
         GameObject go = Spawn(StackTemplates.StackPath);
         go.transform.position = new Vec3(1f, 0.5f, 7f);
         var stack = go.GetComponent<CollectibleStack>()!;
         var fresh = Object.Instantiate(go).GetComponent<CollectibleStack>()!;
+        ContactShadow shadow = fresh.gameObject.AddComponent<ContactShadow>();
         Car car = new GameObject("Car").AddComponent<Car>();
         Assert.True(fresh.handleCollectedByCar(car));
         Assert.False(fresh.handleCollectedByCar(car));
+        // Carried or lost, the stack leaves its shadow behind: it would lie on the car's roof or dwarf a tumbling board.
+        Assert.False(shadow.enabled);
         fresh.transform.SetParent(car.transform);
         fresh.transform.localPosition = Vec3.Zero;
         fresh.respawn();
         Assert.False(fresh.isCollected);
+        Assert.True(shadow.enabled);
         Assert.Null(fresh.transform.parent);
         Assert.Equal(new Vec3(1f, 0.5f, 7f), fresh.transform.position);
         Assert.False(stack.isCollected);

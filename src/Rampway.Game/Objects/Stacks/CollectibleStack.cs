@@ -39,6 +39,7 @@ public sealed class CollectibleStack : Behaviour
         collectedByCar = car;
         collected = true;
         collectedTimestamp = Time.time;
+        showContactShadow(false);
         return true;
     }
 
@@ -61,6 +62,16 @@ public sealed class CollectibleStack : Behaviour
         collected = false;
         transform.SetParent(owner);
         transform.SetPositionAndRotation(originalPosition, originalRotation);
+        showContactShadow(true);
+    }
+
+    /// <summary>
+    /// A stack's contact shadow belongs to it standing on the road: carried, its ray would find the car's roof, and
+    /// lost, a column-sized patch would lie under a small tumbling board.
+    /// </summary>
+    private void showContactShadow(bool on)
+    {
+        if (GetComponent<ContactShadow>() is ContactShadow shadow) shadow.enabled = on;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -73,15 +73,18 @@ public class UIGameplayTests : ScreenTest
     }
 
     [Fact]
-    public void ARaceSaysGoGrowingToTripleSizeAndGoneAfterOneSecond()
+    public void ARaceSaysGoOnceTheStartScreenHasFadedGrowingToTripleSizeAndGoneAfterOneSecond()
     {
         UIGameplay hud = Hud(7, Race());
         Text message = hud.tutorialMessage!;
         Assert.Equal("Go!", message.text);
+        // The start screen's "Level 7" is fading out meanwhile: the two never share the screen.
+        host.StepSeconds(UIManager.HideSeconds - 0.05f);
+        Assert.False(message.gameObject.activeInHierarchy);
+        host.StepSeconds(0.1f);
         Assert.True(message.gameObject.activeInHierarchy);
-        host.StepSeconds(0.45f);
-        Assert.True(message.color.a > 0.8f); // fading in with the HUD
-        host.StepSeconds(0.45f);
+        Assert.Equal(1f, message.color.a, 2);
+        host.StepSeconds(0.85f);
         Assert.InRange(message.transform.localScale.X, 2.5f, 3f);
         Assert.InRange(message.color.a, 0f, 0.3f);
         host.StepSeconds(0.15f);

@@ -60,6 +60,19 @@ public class SettingsPanelTests : ScreenTest
     }
 
     [Fact]
+    public void TheCardsPartsStandOneBelowTheOtherWithRoomBetweenAndInsideTheCard()
+    {
+        const float MinGap = 20f;
+        UISettingsPanel panel = OpenPanel(out _);
+        Rect card = ScreenLayoutTests.CanvasBox(TransformUtils.find<Transform>(panel.transform, "Card", 1)!);
+        string[] names = ["Title", "Sound Row", "Effects Row", "Vibration Row", "Close"];
+        Rect[] boxes = names.Select(n => ScreenLayoutTests.CanvasBox(TransformUtils.find<Transform>(panel.transform, n, 2)!)).ToArray();
+        for (int i = 1; i < boxes.Length; i++)
+            Assert.True(boxes[i - 1].yMin - boxes[i].yMax >= MinGap, $"{names[i]} reaches {boxes[i].yMax}, {names[i - 1]} starts at {boxes[i - 1].yMin}");
+        Assert.True(boxes[^1].yMin - card.yMin >= MinGap, $"Close reaches {boxes[^1].yMin}, the card ends at {card.yMin}");
+    }
+
+    [Fact]
     public void TheSoundChoiceIsKeptForTheNextLaunchAndFollowsTheHeadphonesButton()
     {
         UISettingsPanel panel = OpenPanel(out UIStart start);

@@ -19,16 +19,16 @@ internal static class SettingsPanelTemplate
         Transform t = root.transform;
         Background(t, ink.WithAlpha(0.7f), ink.WithAlpha(0.7f), catchesPointer: true);
 
-        Image card = Panel(t, "Card", Color.FromHex(0x252B5C), 60f, centre, new Vec2(0f, 40f), new Vec2(860f, 900f));
+        Image card = Panel(t, "Card", Color.FromHex(0x252B5C), 60f, centre, new Vec2(0f, 40f), new Vec2(860f, 960f));
         Headline(card.transform, "Title", "SETTINGS", HeadingSize, Color.white, top, new Vec2(0f, -100f), new Vec2(800f, 120f));
 
-        (panel.soundButton, panel.soundTrack, panel.soundKnob, panel.soundState) = Row(card.transform, "Sound", 180f);
+        (panel.soundButton, panel.soundTrack, panel.soundKnob, panel.soundState) = Row(card.transform, "Sound", 210f);
         panel.soundButton.onClick.AddPersistentListener(panel, nameof(UISettingsPanel.handleSoundButtonClick));
-        (panel.effectsButton, panel.effectsTrack, panel.effectsKnob, panel.effectsState) = Row(card.transform, "Effects", 10f);
+        (panel.effectsButton, panel.effectsTrack, panel.effectsKnob, panel.effectsState) = Row(card.transform, "Effects", 40f);
         panel.effectsButton.onClick.AddPersistentListener(panel, nameof(UISettingsPanel.handleEffectsButtonClick));
         // Between the name and the state word, clear of both.
         panel.effectsIcon = Icon(panel.effectsButton.transform, "Icon", ScreenSprites.Get("check"), Color.white, new Vec2(0f, 0.5f), new Vec2(365f, 0f), 60f);
-        (panel.hapticsButton, panel.hapticsTrack, panel.hapticsKnob, panel.hapticsState) = Row(card.transform, "Vibration", -160f);
+        (panel.hapticsButton, panel.hapticsTrack, panel.hapticsKnob, panel.hapticsState) = Row(card.transform, "Vibration", -130f);
         panel.hapticsButton.onClick.AddPersistentListener(panel, nameof(UISettingsPanel.handleHapticsButtonClick));
         panel.knobTravel = (TrackWidth - KnobSize) / 2f - 10f;
 
