@@ -5,22 +5,56 @@ using System.Reflection;
 namespace Rampway.Platform;
 
 /// <summary>
-/// One compiled copy routine per type for the fields <see cref="FieldWalker"/> lists: plain values and
-/// references are assigned directly (no boxing, no reflection per field); lists, arrays and nested records go
-/// through the cloner's deep copy.
+/// One copy routine per type for the fields <see cref="FieldWalker"/> lists. A type starts with a reflection
+/// copy (field by field through <see cref="FieldInfo"/>, boxing values), since compiling costs more than a first
+/// level's copies of most types; after <see cref="CompileAfter"/> copies a compiled routine is built on a worker
+/// thread and used once it is ready: plain values and references assigned directly (no boxing, no reflection per
+/// field), lists, arrays and nested records through the cloner's deep copy. Both give the same copy.
 /// </summary>
 internal static class FieldCopiers
 {
     public delegate void Copier(object from, object to, Dictionary<Object, Object>? map);
 
-    private static readonly ConcurrentDictionary<Type, Copier> cache = new();
+    private const int CompileAfter = 32;
+
+    private static readonly ConcurrentDictionary<Type, TypeCopier> cache = new();
 
     private static readonly MethodInfo remap = typeof(Cloner).GetMethod(nameof(Cloner.Remap), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo deepCopy = typeof(Cloner).GetMethod(nameof(Cloner.CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
 
-    public static Copier For(Type type) => cache.GetOrAdd(type, Build);
+    public static Copier For(Type type) => cache.GetOrAdd(type, t => new TypeCopier(t)).current();
 
-    private static Copier Build(Type type)
+    private sealed class TypeCopier
+    {
+        private readonly Type type;
+        private readonly Copier reflected;
+        private Copier? compiled;
+        private int uses;
+
+        public TypeCopier(Type type)
+        {
+            this.type = type;
+            reflected = ByReflection(type);
+        }
+
+        public Copier current()
+        {
+            if (Volatile.Read(ref compiled) is Copier ready) return ready;
+            if (Interlocked.Increment(ref uses) == CompileAfter) Task.Run(() => Volatile.Write(ref compiled, Compile(type)));
+            return reflected;
+        }
+    }
+
+    internal static Copier ByReflection(Type type)
+    {
+        FieldInfo[] fields = FieldWalker.SerializedFields(type);
+        return (from, to, map) =>
+        {
+            foreach (FieldInfo f in fields) f.SetValue(to, Cloner.CopyValue(f.GetValue(from), f.FieldType, map));
+        };
+    }
+
+    internal static Copier Compile(Type type)
     {
         ParameterExpression from = Expression.Parameter(typeof(object), "from");
         ParameterExpression to = Expression.Parameter(typeof(object), "to");

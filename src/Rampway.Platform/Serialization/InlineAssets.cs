@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Rampway.Platform;
@@ -22,9 +23,9 @@ internal static class InlineAssets
     };
 
     /// <summary>Builds the asset of one table entry; a malformed entry fails with a FormatException naming the key.</summary>
-    public static Object Read(JsonNode? entry)
+    public static Object Read(JsonElement o)
     {
-        if (entry is not JsonObject o) throw new FormatException("an asset entry is an object");
+        if (o.ValueKind != JsonValueKind.Object) throw new FormatException("an asset entry is an object");
         string kind = Get<string>(o, "kind") ?? throw new FormatException("an asset entry needs a \"kind\"");
         string[] known = kind switch
         {
@@ -32,8 +33,8 @@ internal static class InlineAssets
             "Mesh" => meshKeys,
             _ => throw new FormatException($"unknown asset kind \"{kind}\""),
         };
-        foreach (var kv in o)
-            if (Array.IndexOf(known, kv.Key) < 0) throw new FormatException($"a {kind} has no \"{kv.Key}\"");
+        foreach (JsonProperty kv in o.EnumerateObject())
+            if (Array.IndexOf(known, kv.Name) < 0) throw new FormatException($"a {kind} has no \"{kv.Name}\"");
         return kind == "Material" ? ReadMaterial(o) : ReadMesh(o);
     }
 
@@ -59,21 +60,21 @@ internal static class InlineAssets
         };
     }
 
-    private static Material ReadMaterial(JsonObject o)
+    private static Material ReadMaterial(JsonElement o)
     {
         var m = new Material(Get<ShaderKind>(o, "shader"), Get<string>(o, "name") ?? "Material");
-        foreach (var kv in Get<JsonObject>(o, "colors") ?? []) m.SetColor(kv.Key, Get<Color>(kv.Value, "colors." + kv.Key));
-        foreach (var kv in Get<JsonObject>(o, "floats") ?? []) m.SetFloat(kv.Key, Get<float>(kv.Value, "floats." + kv.Key));
-        foreach (var kv in Get<JsonObject>(o, "ints") ?? []) m.SetInt(kv.Key, Get<int>(kv.Value, "ints." + kv.Key));
+        foreach (JsonProperty kv in Properties(o, "colors")) m.SetColor(kv.Name, Value<Color>(kv.Value, "colors." + kv.Name));
+        foreach (JsonProperty kv in Properties(o, "floats")) m.SetFloat(kv.Name, Value<float>(kv.Value, "floats." + kv.Name));
+        foreach (JsonProperty kv in Properties(o, "ints")) m.SetInt(kv.Name, Value<int>(kv.Value, "ints." + kv.Name));
         foreach (string keyword in Get<List<string>>(o, "keywords") ?? []) m.EnableKeyword(keyword);
-        if (o["renderQueue"] != null) m.renderQueue = Get<int>(o, "renderQueue");
-        if (Get<JsonObject>(o, "mainTexture") is JsonObject tex)
+        if (JsonValues.TryGet(o, "renderQueue", out _)) m.renderQueue = Get<int>(o, "renderQueue");
+        if (ObjectAt(o, "mainTexture") is JsonElement tex)
         {
             string path = Get<string>(tex, "resource") ?? throw new FormatException("\"mainTexture\" needs a \"resource\" path");
             m.mainTexture = Resources.Load<Texture2D>(path) ?? throw new FormatException($"\"mainTexture\": texture resource \"{path}\" not found");
         }
-        if (o["mainTextureScale"] != null) m.mainTextureScale = Get<Vec2>(o, "mainTextureScale");
-        if (o["mainTextureOffset"] != null) m.mainTextureOffset = Get<Vec2>(o, "mainTextureOffset");
+        if (JsonValues.TryGet(o, "mainTextureScale", out _)) m.mainTextureScale = Get<Vec2>(o, "mainTextureScale");
+        if (JsonValues.TryGet(o, "mainTextureOffset", out _)) m.mainTextureOffset = Get<Vec2>(o, "mainTextureOffset");
         return m;
     }
 
@@ -93,7 +94,7 @@ internal static class InlineAssets
         };
     }
 
-    private static Mesh ReadMesh(JsonObject o)
+    private static Mesh ReadMesh(JsonElement o)
     {
         var m = new Mesh
         {
@@ -114,15 +115,24 @@ internal static class InlineAssets
         return m;
     }
 
-    private static T? Get<T>(JsonObject o, string key) => Get<T>(o[key], key);
+    private static T? Get<T>(JsonElement o, string key) =>
+        o.TryGetProperty(key, out JsonElement value) ? Value<T>(value, key) : default;
+
+    /// <summary>The object under <paramref name="key"/>, if there is one; anything else there is a fault.</summary>
+    private static JsonElement? ObjectAt(JsonElement o, string key)
+    {
+        if (!JsonValues.TryGet(o, key, out JsonElement value)) return null;
+        return value.ValueKind == JsonValueKind.Object ? value : throw new FormatException($"\"{key}\": expected an object");
+    }
+
+    private static JsonElement.ObjectEnumerator Properties(JsonElement o, string key) =>
+        ObjectAt(o, key) is JsonElement found ? found.EnumerateObject() : default;
 
     /// <summary>A value read by the field reader's rules; a fault names the key it was under.</summary>
-    private static T? Get<T>(JsonNode? node, string key)
+    private static T? Value<T>(JsonElement node, string key)
     {
         try
         {
-            if (typeof(T) == typeof(JsonObject))
-                return node == null ? default : node is JsonObject ? (T)(object)node : throw new FormatException("expected an object");
             return (T?)JsonValues.Read(node, typeof(T), null);
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)

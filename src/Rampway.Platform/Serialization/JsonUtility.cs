@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Rampway.Platform;
 
@@ -18,12 +17,13 @@ public static class JsonUtility
     /// <summary>Reads a record; absent keys keep the record's defaults, malformed input fails with a FormatException.</summary>
     public static T FromJson<T>(string json) where T : new()
     {
-        JsonNode? node;
-        try { node = JsonNode.Parse(json); }
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json); }
         catch (JsonException e) { throw new FormatException("malformed JSON: " + e.Message, e); }
-        if (node is not JsonObject obj) throw new FormatException($"expected a JSON object for {typeof(T).Name}");
+        using JsonDocument _ = doc;
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException($"expected a JSON object for {typeof(T).Name}");
         object result = new T();
-        JsonValues.ReadFields(result, obj, null, (field, e) => throw new FormatException($"{typeof(T).Name}.{field}: {e.Message}", e));
+        JsonValues.ReadFields(result, doc.RootElement, null, (field, e) => throw new FormatException($"{typeof(T).Name}.{field}: {e.Message}", e));
         return (T)result;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Rampway.Platform;
@@ -9,7 +10,7 @@ namespace Rampway.Platform;
 internal interface IReferenceCodec
 {
     JsonNode? WriteReference(Object target);
-    Object? ReadReference(JsonNode node, Type expected);
+    Object? ReadReference(JsonElement node, Type expected);
 }
 
 /// <summary>Field values to JSON and back, by the kinds of <see cref="FieldWalker"/>.</summary>
@@ -55,20 +56,21 @@ internal static class JsonValues
     }
 
     /// <summary>Sets the fields present in <paramref name="data"/>; absent fields keep their defaults.</summary>
-    public static void ReadFields(object target, JsonObject data, IReferenceCodec? refs, Action<string, Exception> fail)
+    public static void ReadFields(object target, JsonElement data, IReferenceCodec? refs, Action<string, Exception> fail)
     {
-        foreach (FieldInfo f in FieldWalker.SerializedFields(target.GetType()))
+        FieldInfo[] fields = FieldWalker.SerializedFields(target.GetType());
+        foreach (FieldInfo f in fields)
         {
-            if (!data.TryGetPropertyValue(f.Name, out JsonNode? node)) continue;
+            if (!data.TryGetProperty(f.Name, out JsonElement node)) continue;
             try { f.SetValue(target, Read(node, f.FieldType, refs)); }
             catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or OverflowException)
             {
                 fail(f.Name, e);
             }
         }
-        foreach (var kv in data)
-            if (Array.Find(FieldWalker.SerializedFields(target.GetType()), f => f.Name == kv.Key) == null)
-                fail(kv.Key, new FormatException($"{target.GetType().Name} has no serialized field \"{kv.Key}\""));
+        foreach (JsonProperty kv in data.EnumerateObject())
+            if (Array.Find(fields, f => f.Name == kv.Name) == null)
+                fail(kv.Name, new FormatException($"{target.GetType().Name} has no serialized field \"{kv.Name}\""));
     }
 
     /// <summary>Whether two values write the same JSON text (unlike a numeric comparison, -0 and 0 differ).</summary>
@@ -107,9 +109,13 @@ internal static class JsonValues
         }
     }
 
-    public static object? Read(JsonNode? node, Type type, IReferenceCodec? refs)
+    /// <summary>The value of <paramref name="key"/> in an object, a JSON null counting as absent.</summary>
+    public static bool TryGet(JsonElement obj, string key, out JsonElement value) =>
+        obj.TryGetProperty(key, out value) && value.ValueKind != JsonValueKind.Null;
+
+    public static object? Read(JsonElement node, Type type, IReferenceCodec? refs)
     {
-        if (node == null) return type.IsValueType ? Activator.CreateInstance(type) : null;
+        if (node.ValueKind == JsonValueKind.Null) return type.IsValueType ? Activator.CreateInstance(type) : null;
         if (type == typeof(Vec2)) { float[] n = Floats(node, 2); return new Vec2(n[0], n[1]); }
         if (type == typeof(Vec3)) { float[] n = Floats(node, 3); return new Vec3(n[0], n[1], n[2]); }
         if (type == typeof(Vec4)) { float[] n = Floats(node, 4); return new Vec4(n[0], n[1], n[2], n[3]); }
@@ -125,23 +131,24 @@ internal static class JsonValues
             {
                 var list = (IList)Activator.CreateInstance(type)!;
                 Type et = FieldWalker.ElementType(type);
-                foreach (JsonNode? item in AsArray(node)) list.Add(Read(item, et, refs));
+                foreach (JsonElement item in AsArray(node).EnumerateArray()) list.Add(Read(item, et, refs));
                 return list;
             }
             case ValueKind.Array:
             {
-                JsonArray src = AsArray(node);
+                JsonElement src = AsArray(node);
                 Type et = FieldWalker.ElementType(type);
-                var arr = Array.CreateInstance(et, src.Count);
-                for (int i = 0; i < src.Count; i++) arr.SetValue(Read(src[i], et, refs), i);
+                var arr = Array.CreateInstance(et, src.GetArrayLength());
+                int i = 0;
+                foreach (JsonElement item in src.EnumerateArray()) arr.SetValue(Read(item, et, refs), i++);
                 return arr;
             }
             case ValueKind.Struct:
             case ValueKind.Plain:
             {
-                if (node is not JsonObject o) throw new FormatException($"expected an object for {type.Name}");
+                if (node.ValueKind != JsonValueKind.Object) throw new FormatException($"expected an object for {type.Name}");
                 object target = Activator.CreateInstance(type)!;
-                ReadFields(target, o, refs, (field, e) => throw new FormatException($"{field}: {e.Message}", e));
+                ReadFields(target, node, refs, (field, e) => throw new FormatException($"{field}: {e.Message}", e));
                 return target;
             }
             default:
@@ -169,30 +176,32 @@ internal static class JsonValues
         _ => throw new InvalidOperationException($"values of type {value.GetType().Name} cannot be written"),
     };
 
-    private static object ReadSimple(JsonNode node, Type type)
+    private static object ReadSimple(JsonElement v, Type type)
     {
-        if (node is not JsonValue v) throw new FormatException($"expected a {type.Name} value, found {node.GetValueKind()}");
+        JsonValueKind kind = v.ValueKind;
+        if (kind is JsonValueKind.Object or JsonValueKind.Array) throw new FormatException($"expected a {type.Name} value, found {kind}");
+        bool isText = kind == JsonValueKind.String, isBool = kind is JsonValueKind.True or JsonValueKind.False;
         if (type.IsEnum)
         {
-            if (v.TryGetValue(out string? s) && Enum.TryParse(type, s, ignoreCase: false, out object? e)) return e!;
-            if (v.TryGetValue(out int i)) return Enum.ToObject(type, i);
+            if (isText && Enum.TryParse(type, v.GetString(), ignoreCase: false, out object? e)) return e!;
+            if (kind == JsonValueKind.Number && v.TryGetInt32(out int i)) return Enum.ToObject(type, i);
             throw new FormatException($"\"{v}\" is not a {type.Name}");
         }
         if (type == typeof(string))
-            return v.TryGetValue(out string? str) ? str : throw new FormatException($"expected text, found {node.GetValueKind()}");
+            return isText ? v.GetString()! : throw new FormatException($"expected text, found {kind}");
         if (type == typeof(bool))
-            return v.TryGetValue(out bool b) ? b : throw new FormatException($"expected true or false, found {node.GetValueKind()}");
-        if (v.TryGetValue(out string? _)) throw new FormatException($"expected a number for {type.Name}, found text");
-        if (v.TryGetValue(out bool _)) throw new FormatException($"expected a number for {type.Name}, found true/false");
-        double d = v.GetValue<double>();
+            return isBool ? v.GetBoolean() : throw new FormatException($"expected true or false, found {kind}");
+        if (isText) throw new FormatException($"expected a number for {type.Name}, found text");
+        if (isBool) throw new FormatException($"expected a number for {type.Name}, found true/false");
+        double d = v.GetDouble();
         if (type == typeof(float)) return (float)d;
         if (type == typeof(double)) return d;
         if (d != Math.Floor(d)) throw new FormatException($"expected a whole number for {type.Name}, found {d.ToString(CultureInfo.InvariantCulture)}");
         return Convert.ChangeType(d, type, CultureInfo.InvariantCulture);
     }
 
-    private static JsonArray AsArray(JsonNode node) =>
-        node as JsonArray ?? throw new FormatException($"expected an array, found {node.GetValueKind()}");
+    private static JsonElement AsArray(JsonElement node) =>
+        node.ValueKind == JsonValueKind.Array ? node : throw new FormatException($"expected an array, found {node.ValueKind}");
 
     private static JsonArray Numbers(params float[] values)
     {
@@ -201,13 +210,15 @@ internal static class JsonValues
         return arr;
     }
 
-    private static float[] Floats(JsonNode node, int count)
+    private static float[] Floats(JsonElement node, int count)
     {
-        JsonArray arr = AsArray(node);
-        if (arr.Count != count) throw new FormatException($"expected {count} numbers, found {arr.Count}");
+        JsonElement arr = AsArray(node);
+        int found = arr.GetArrayLength();
+        if (found != count) throw new FormatException($"expected {count} numbers, found {found}");
         var result = new float[count];
-        for (int i = 0; i < count; i++)
-            result[i] = arr[i] is JsonValue v && v.TryGetValue(out double d) ? (float)d : throw new FormatException("expected numbers");
+        int i = 0;
+        foreach (JsonElement v in arr.EnumerateArray())
+            result[i++] = v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) ? (float)d : throw new FormatException("expected numbers");
         return result;
     }
 }

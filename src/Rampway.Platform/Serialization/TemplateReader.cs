@@ -5,7 +5,8 @@ namespace Rampway.Platform;
 
 /// <summary>
 /// Reads a JSON template into a template tree (outside every scene). Any fault names the file, the node path
-/// and the field, and leaves nothing behind.
+/// and the field, and leaves nothing behind. The text is read as a <see cref="JsonDocument"/> (one buffer of
+/// offsets over the UTF-8 bytes) rather than a tree of node objects, which was most of a first load.
 /// </summary>
 public static class TemplateReader
 {
@@ -14,48 +15,58 @@ public static class TemplateReader
 
     public static GameObject ReadFile(string file, string? displayName = null)
     {
-        string text;
-        try { text = File.ReadAllText(file); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
         catch (IOException e) { throw new TemplateFormatException(displayName ?? file, "", null, "cannot be read", e); }
-        return Read(text, file);
+        ReadOnlyMemory<byte> utf8 = bytes.AsMemory();
+        if (utf8.Span.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
+        return Read(() => JsonDocument.Parse(utf8, StrictJson), file);
     }
 
-    public static GameObject Read(string json, string fileName)
-    {
-        JsonNode? doc;
-        try { doc = JsonNode.Parse(json, documentOptions: StrictJson); }
-        catch (JsonException e) { throw new TemplateFormatException(fileName, "", null, "malformed JSON: " + e.Message, e); }
-        if (doc is not JsonObject rootNode) throw new TemplateFormatException(fileName, "", null, "the top level must be a node object");
+    public static GameObject Read(string json, string fileName) => Read(() => JsonDocument.Parse(json, StrictJson), fileName);
 
-        var reader = new Reader(fileName);
-        GameObject? root = null;
-        try
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static GameObject Read(Func<JsonDocument> parse, string fileName)
+    {
+        JsonDocument doc;
+        try { doc = parse(); }
+        catch (JsonException e) { throw new TemplateFormatException(fileName, "", null, "malformed JSON: " + e.Message, e); }
+        using (doc)
         {
-            using (TemplateScope.Open()) root = reader.BuildNode(rootNode, null, "");
-            reader.ResolveFields(root, rootNode["assets"]);
-            return root;
-        }
-        catch
-        {
-            if (root != null) Object.DestroyImmediate(root);
-            throw;
+            JsonElement rootNode = doc.RootElement;
+            if (rootNode.ValueKind != JsonValueKind.Object) throw new TemplateFormatException(fileName, "", null, "the top level must be a node object");
+
+            var reader = new Reader(fileName);
+            GameObject? root = null;
+            try
+            {
+                using (TemplateScope.Open()) root = reader.BuildNode(rootNode, null, "");
+                reader.ResolveFields(root, JsonValues.TryGet(rootNode, "assets", out JsonElement assets) ? assets : null);
+                return root;
+            }
+            catch
+            {
+                if (root != null) Object.DestroyImmediate(root);
+                throw;
+            }
         }
     }
 
     private sealed class Reader(string file)
     {
-        private readonly List<(Component component, JsonObject fields, string nodePath)> pending = new();
+        private readonly List<(Component component, JsonElement fields, string nodePath)> pending = new();
 
-        public GameObject BuildNode(JsonObject node, Transform? parent, string nodePath)
+        public GameObject BuildNode(JsonElement node, Transform? parent, string nodePath)
         {
             string name = Text(node, "name", nodePath) ?? "GameObject";
             string path = parent == null ? name : nodePath + "/" + name;
             var go = new GameObject(name, parent);
             try
             {
-                if (node["active"] is JsonNode a && !Bool(a, path, "active")) go.SetActive(false);
+                if (JsonValues.TryGet(node, "active", out JsonElement a) && !Bool(a, path, "active")) go.SetActive(false);
                 go.tag = Text(node, "tag", path) ?? "Untagged";
-                if (node["layer"] is JsonNode l)
+                if (JsonValues.TryGet(node, "layer", out JsonElement l))
                 {
                     int layer = Int(l, path, "layer");
                     if (layer is < 0 or > 31) throw Fail(path, "layer", "layers are 0 to 31");
@@ -65,18 +76,18 @@ public static class TemplateReader
                 go.transform.localEulerAngles = Vec(node, "rotation", Vec3.Zero, path);
                 go.transform.localScale = Vec(node, "scale", Vec3.One, path);
 
-                if (node["components"] is JsonNode comps)
+                if (JsonValues.TryGet(node, "components", out JsonElement comps))
                 {
-                    if (comps is not JsonArray list) throw Fail(path, "components", "expected an array");
-                    foreach (JsonNode? entry in list) AddComponent(go, entry, path);
+                    if (comps.ValueKind != JsonValueKind.Array) throw Fail(path, "components", "expected an array");
+                    foreach (JsonElement entry in comps.EnumerateArray()) AddComponent(go, entry, path);
                 }
-                if (node["children"] is JsonNode kids)
+                if (JsonValues.TryGet(node, "children", out JsonElement kids))
                 {
-                    if (kids is not JsonArray list) throw Fail(path, "children", "expected an array");
-                    foreach (JsonNode? child in list)
+                    if (kids.ValueKind != JsonValueKind.Array) throw Fail(path, "children", "expected an array");
+                    foreach (JsonElement child in kids.EnumerateArray())
                     {
-                        if (child is not JsonObject childNode) throw Fail(path, "children", "expected node objects");
-                        BuildNode(childNode, go.transform, path);
+                        if (child.ValueKind != JsonValueKind.Object) throw Fail(path, "children", "expected node objects");
+                        BuildNode(child, go.transform, path);
                     }
                 }
             }
@@ -88,30 +99,30 @@ public static class TemplateReader
             return go;
         }
 
-        private void AddComponent(GameObject go, JsonNode? entry, string path)
+        private void AddComponent(GameObject go, JsonElement e, string path)
         {
-            if (entry is not JsonObject e) throw Fail(path, "components", "expected component objects");
+            if (e.ValueKind != JsonValueKind.Object) throw Fail(path, "components", "expected component objects");
             string typeName = Text(e, "type", path) ?? throw Fail(path, "type", "a component needs a type");
             Type type = ComponentTypes.Resolve(typeName) ?? throw Fail(path, "type", $"unknown component type \"{typeName}\"");
             if (type == typeof(Transform)) throw Fail(path, "type", "the Transform is implicit");
             Component c = ComponentFactory.Create(type);
-            if (e["enabled"] is JsonNode en && !Bool(en, path, "enabled"))
+            if (JsonValues.TryGet(e, "enabled", out JsonElement en) && !Bool(en, path, "enabled"))
             {
                 if (c is Behaviour b) b.enabled = false;
                 else if (c is Collider col) col.enabled = false;
             }
             go.AttachComponent(c, runLifecycle: false);
-            if (e["fields"] is JsonNode f)
+            if (JsonValues.TryGet(e, "fields", out JsonElement fields))
             {
-                if (f is not JsonObject fields) throw Fail(path, typeName, "fields must be an object");
+                if (fields.ValueKind != JsonValueKind.Object) throw Fail(path, typeName, "fields must be an object");
                 pending.Add((c, fields, path));
             }
         }
 
-        public void ResolveFields(GameObject root, JsonNode? assetTable)
+        public void ResolveFields(GameObject root, JsonElement? assetTable)
         {
             var codec = new Codec(root.transform, ReadAssets(assetTable, root.name));
-            foreach ((Component component, JsonObject fields, string nodePath) in pending)
+            foreach ((Component component, JsonElement fields, string nodePath) in pending)
             {
                 codec.nodePath = nodePath;
                 JsonValues.ReadFields(component, fields, codec,
@@ -120,15 +131,17 @@ public static class TemplateReader
         }
 
         /// <summary>The root's asset table, built before any field refers to it.</summary>
-        private List<Object> ReadAssets(JsonNode? table, string rootPath)
+        private List<Object> ReadAssets(JsonElement? table, string rootPath)
         {
             var assets = new List<Object>();
-            if (table == null) return assets;
-            if (table is not JsonArray entries) throw Fail(rootPath, "assets", "expected an array");
-            for (int i = 0; i < entries.Count; i++)
+            if (table is not JsonElement entries) return assets;
+            if (entries.ValueKind != JsonValueKind.Array) throw Fail(rootPath, "assets", "expected an array");
+            int i = 0;
+            foreach (JsonElement entry in entries.EnumerateArray())
             {
-                try { assets.Add(InlineAssets.Read(entries[i])); }
+                try { assets.Add(InlineAssets.Read(entry)); }
                 catch (FormatException e) { throw Fail(rootPath, $"assets[{i}]", e.Message, e); }
+                i++;
             }
             return assets;
         }
@@ -136,22 +149,21 @@ public static class TemplateReader
         private TemplateFormatException Fail(string path, string? field, string problem, Exception? inner = null) =>
             new(file, path, field, problem, inner);
 
-        private string? Text(JsonObject node, string key, string path)
+        private string? Text(JsonElement node, string key, string path)
         {
-            JsonNode? v = node[key];
-            if (v == null) return null;
-            return v is JsonValue jv && jv.TryGetValue(out string? s) ? s : throw Fail(path, key, "expected text");
+            if (!JsonValues.TryGet(node, key, out JsonElement v)) return null;
+            return v.ValueKind == JsonValueKind.String ? v.GetString() : throw Fail(path, key, "expected text");
         }
 
-        private bool Bool(JsonNode v, string path, string key) =>
-            v is JsonValue jv && jv.TryGetValue(out bool b) ? b : throw Fail(path, key, "expected true or false");
+        private bool Bool(JsonElement v, string path, string key) =>
+            v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw Fail(path, key, "expected true or false");
 
-        private int Int(JsonNode v, string path, string key) =>
-            v is JsonValue jv && jv.TryGetValue(out int i) ? i : throw Fail(path, key, "expected a whole number");
+        private int Int(JsonElement v, string path, string key) =>
+            v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw Fail(path, key, "expected a whole number");
 
-        private Vec3 Vec(JsonObject node, string key, Vec3 fallback, string path)
+        private Vec3 Vec(JsonElement node, string key, Vec3 fallback, string path)
         {
-            if (node[key] is not JsonNode v) return fallback;
+            if (!JsonValues.TryGet(node, key, out JsonElement v)) return fallback;
             try { return (Vec3)JsonValues.Read(v, typeof(Vec3), null)!; }
             catch (FormatException e) { throw Fail(path, key, e.Message, e); }
         }
@@ -163,29 +175,29 @@ public static class TemplateReader
 
         public JsonNode? WriteReference(Object target) => throw new NotSupportedException();
 
-        public Object? ReadReference(JsonNode node, Type expected)
+        public Object? ReadReference(JsonElement o, Type expected)
         {
-            if (node is not JsonObject o) throw new FormatException("a reference is an object with \"ref\", \"resource\", \"asset\" or \"primitive\"");
+            if (o.ValueKind != JsonValueKind.Object) throw new FormatException("a reference is an object with \"ref\", \"resource\", \"asset\" or \"primitive\"");
             Object? found;
-            if (o["resource"] is JsonNode res)
+            if (JsonValues.TryGet(o, "resource", out JsonElement res))
             {
-                string path = res.GetValue<string>();
+                string path = res.GetString()!;
                 found = Resources.Load(path) ?? throw new FormatException($"resource \"{path}\" not found");
             }
-            else if (o["ref"] is JsonNode r)
+            else if (JsonValues.TryGet(o, "ref", out JsonElement r))
             {
-                string path = r.GetValue<string>();
+                string path = r.GetString()!;
                 Transform target = TreePaths.Resolve(root, path) ?? throw new FormatException($"no object at \"{path}\" in the template");
                 found = ResolveComponent(target, o);
             }
-            else if (o["asset"] is JsonNode a)
+            else if (JsonValues.TryGet(o, "asset", out JsonElement a))
             {
-                int id = a.GetValue<int>();
+                int id = a.GetInt32();
                 found = (uint)id < (uint)assets.Count ? assets[id] : throw new FormatException($"no asset {id} in the template's table of {assets.Count}");
             }
-            else if (o["primitive"] is JsonNode p)
+            else if (JsonValues.TryGet(o, "primitive", out JsonElement p))
             {
-                string shape = p.GetValue<string>();
+                string shape = p.GetString()!;
                 found = Enum.TryParse(shape, out PrimitiveType type) && type.ToString() == shape
                     ? PrimitiveMeshes.Get(type)
                     : throw new FormatException($"unknown primitive \"{shape}\"");
@@ -196,13 +208,13 @@ public static class TemplateReader
             return found;
         }
 
-        private static Object ResolveComponent(Transform target, JsonObject o)
+        private static Object ResolveComponent(Transform target, JsonElement o)
         {
-            if (o["component"] is not JsonNode cn) return target.gameObject;
-            string typeName = cn.GetValue<string>();
+            if (!JsonValues.TryGet(o, "component", out JsonElement cn)) return target.gameObject;
+            string typeName = cn.GetString()!;
             Type type = ComponentTypes.Resolve(typeName) ?? throw new FormatException($"unknown component type \"{typeName}\"");
             if (type == typeof(Transform)) return target;
-            int index = o["index"] is JsonNode ix ? ix.GetValue<int>() : 0;
+            int index = JsonValues.TryGet(o, "index", out JsonElement ix) ? ix.GetInt32() : 0;
             foreach (Component c in target.gameObject.components)
                 if (c.GetType() == type && index-- == 0) return c;
             throw new FormatException($"\"{target.gameObject.name}\" has no {typeName}");

@@ -125,6 +125,6 @@ public static class TemplateWriter
             return new JsonObject { ["asset"] = id };
         }
 
-        public Object? ReadReference(JsonNode node, Type expected) => throw new NotSupportedException();
+        public Object? ReadReference(JsonElement node, Type expected) => throw new NotSupportedException();
     }
 }

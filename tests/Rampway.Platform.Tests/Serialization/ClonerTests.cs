@@ -53,6 +53,31 @@ public class ClonerTests : HeadlessTest
         return (root, a, b, other, mat);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReflectedAndCompiledCopiersCopyAlike(bool compiled)
+    {
+        (GameObject root, Part a, Part b, GameObject other, Material mat) = BuildTemplate();
+        using var _ = TemplateScope.Open();
+        var copyRoot = new GameObject("Copy");
+        var copyChild = new GameObject("CopyChild", copyRoot.transform);
+        Part to = copyRoot.AddComponent<Part>(), toSibling = copyChild.AddComponent<Part>();
+        var map = new Dictionary<Object, Object> { [b.gameObject] = copyChild, [b] = toSibling, [b.transform] = copyChild.transform };
+
+        (compiled ? FieldCopiers.Compile(typeof(Part)) : FieldCopiers.ByReflection(typeof(Part)))(a, to, map);
+
+        Assert.Equal((7, new Vec3(1, 2, 3), "s"), (to.number, to.offset, to.Secret));
+        Assert.Same(copyChild, to.partner);
+        Assert.Same(toSibling, to.sibling);
+        Assert.Same(copyChild.transform, Assert.Single(to.points));
+        Assert.Same(mat, to.material);
+        Assert.Same(other, to.outsideTemplate);
+        Assert.NotSame(a.tuning, to.tuning);
+        Assert.Equal([3], to.tuning.steps);
+        Assert.NotSame(a.tuning.steps, to.tuning.steps);
+    }
+
     [Fact]
     public void CloneRemapsInsideReferencesAndKeepsOutsideOnes()
     {

@@ -143,6 +143,8 @@ public class TemplateJsonTests : HeadlessTest
     [InlineData("""{"name":"A","components":[{"type":"Everything","fields":{"count":1.5}}]}""", "A", "Everything.count")]
     [InlineData("""{"name":"A","components":[{"type":"Everything","fields":{"unknownField":1}}]}""", "A", "Everything.unknownField")]
     [InlineData("""{"name":"A","layer":40}""", "A", "layer")]
+    [InlineData("""{"name":"A","children":[{"name":"B","components":[{"type":"Everything","fields":{"count":1,"count":2}}]}]}""", "", null)]
+    [InlineData("""{"name":"A","children":[{"name":"B","tag":7}]}""", "A/B", "tag")]
     public void MalformedTemplatesNameFileNodeAndField(string json, string node, string? field)
     {
         int rootsBefore = scene.rootCount;
