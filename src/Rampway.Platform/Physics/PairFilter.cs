@@ -49,6 +49,29 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
             if (penetration >= 0f) tracker.RecordTrigger(a, b);
             return false;
         }
-        return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        // A body held on some axes cannot be pushed out along a normal that lies mostly across them: the solver's
+        // impulse grows without bound there and leaks, with its friction, into the free axes, flinging the body.
+        // Such a contact (a held car against the side of something beside its lane) is left out.
+        return MathF.Max(FreeShare(shapeA.RigidBody, normal), FreeShare(shapeB.RigidBody, normal)) >= MinFreeShare;
+    }
+
+    /// <summary>A solid contact is kept only when one of its bodies may move along at least this share of its normal.</summary>
+    private const float MinFreeShare = 0.5f;
+
+    /// <summary>
+    /// The length of the part of <paramref name="normal"/> along which <paramref name="body"/> may move: 0 unless
+    /// dynamic, 1 unless held on some translations but not all (a fully held body has nothing to leak into).
+    /// </summary>
+    private static float FreeShare(JBody body, in JVector normal)
+    {
+        if (body.MotionType != MotionType.Dynamic) return 0f;
+        MotionAxes free = body.AllowedMotion;
+        MotionAxes freeTranslations = free & MotionAxes.Linear;
+        if (freeTranslations == MotionAxes.Linear || freeTranslations == 0) return 1f;
+        float x = (free & MotionAxes.LinearX) != 0 ? normal.X : 0f;
+        float y = (free & MotionAxes.LinearY) != 0 ? normal.Y : 0f;
+        float z = (free & MotionAxes.LinearZ) != 0 ? normal.Z : 0f;
+        return MathF.Sqrt(x * x + y * y + z * z);
     }
 }

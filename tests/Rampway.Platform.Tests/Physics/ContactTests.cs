@@ -202,3 +202,30 @@ public class ContactTests
         }
     }
 }
+
+public class HeldAxisContactTests
+{
+    /// <summary>
+    /// A 1,500 kg box held on x (as the game holds its cars) on the ground, rolling at 2 m/s along z with its side
+    /// overlapping a static column 2° off its course: a contact whose normal lies almost along x.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    [InlineData(0.3f)]
+    public void ABodyHeldAcrossASideContactIsNotFlungAlongItsFreeAxes(float overlap)
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        GameObject column = PhysicsFixture.Box("Column", new Vec3(-0.85f - 3.5f + overlap, 2.5f, 1f), new Vec3(7f, 5f, 3f));
+        column.transform.rotation = Rotation.Euler(0f, 2f, 0f);
+        Rigidbody car = PhysicsFixture.Dynamic(PhysicsFixture.Box("Car", new Vec3(0f, 0.45f, 0f), new Vec3(1.7f, 0.9f, 3.6f)), 1500f);
+        car.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
+        car.velocity = new Vec3(0f, 0f, 2f);
+        for (int step = 0; step < 30; step++)
+        {
+            f.Steps(1);
+            Assert.True(car.velocity.Length() < 5f, $"step {step}: velocity {car.velocity}, at {car.position}");
+        }
+    }
+}
