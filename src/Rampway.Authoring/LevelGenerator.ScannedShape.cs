@@ -33,6 +33,15 @@ public sealed partial class LevelGenerator
             return new ScannedShape(points, scanner.color);
         }
 
+        /// <summary>The run of <paramref name="color"/> at the scanner's cursor, filled as a line; none when the cursor is on another colour.</summary>
+        public static ScannedShape? lineAt(TextureColorScanner scanner, Color color)
+        {
+            if (!LevelGeneratorColorConfig.areEqual(scanner.color, color)) return null;
+            var points = new List<IntVec2>();
+            scanner.fillLine(points);
+            return new ScannedShape(points, scanner.color);
+        }
+
         /// <summary>The first leftmost and the first rightmost point, in point order.</summary>
         public (IntVec2 left, IntVec2 right) ends()
         {

@@ -15,11 +15,7 @@ public sealed class CarControlGuideLevelGeneratorPlugin : LevelGeneratorPlugin
 
     public override void handleScanningStep(LevelGenerator.Context context)
     {
-        TextureColorScanner scanner = context.scanner;
-        if (!LevelGeneratorColorConfig.areEqual(scanner.color, context.colors.aiControlGuideColor)) return;
-        var points = new List<IntVec2>();
-        scanner.fill(points);
-        shapes.Add(new LevelGenerator.ScannedShape(points, scanner.color));
+        if (LevelGenerator.ScannedShape.fillAt(context.scanner, context.colors.aiControlGuideColor) is { } shape) shapes.Add(shape);
     }
 
     public override void handleGeneratingStep(LevelGenerator.Context context)

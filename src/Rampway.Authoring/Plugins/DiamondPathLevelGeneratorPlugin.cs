@@ -17,11 +17,7 @@ public sealed class DiamondPathLevelGeneratorPlugin : LevelGeneratorPlugin
 
     public override void handleScanningStep(LevelGenerator.Context context)
     {
-        TextureColorScanner scanner = context.scanner;
-        if (!LevelGeneratorColorConfig.areEqual(scanner.color, context.colors.diamondPathColor)) return;
-        var points = new List<IntVec2>();
-        scanner.fillLine(points);
-        shapes.Add(new LevelGenerator.ScannedShape(points, scanner.color));
+        if (LevelGenerator.ScannedShape.lineAt(context.scanner, context.colors.diamondPathColor) is { } shape) shapes.Add(shape);
     }
 
     public override void handleGeneratingStep(LevelGenerator.Context context)

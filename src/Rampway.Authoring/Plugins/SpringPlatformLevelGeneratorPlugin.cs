@@ -16,12 +16,9 @@ public sealed class SpringPlatformLevelGeneratorPlugin : LevelGeneratorPlugin
     public override void handleScanningStep(LevelGenerator.Context context)
     {
         TextureColorScanner scanner = context.scanner;
-        if (!LevelGeneratorColorConfig.areEqual(scanner.color, context.colors.greenSpringPlatformColor)) return;
-        var points = new List<IntVec2>();
-        scanner.fillLine(points);
-        var shape = new LevelGenerator.ScannedShape(points, scanner.color);
+        if (LevelGenerator.ScannedShape.lineAt(scanner, context.colors.greenSpringPlatformColor) is not { } shape) return;
         shapes.Add(shape);
-        foreach (IntVec2 p in points) scanner.tag(p.x, p.y, shape);
+        foreach (IntVec2 p in shape.points) scanner.tag(p.x, p.y, shape);
     }
 
     public override void handleGeneratingStep(LevelGenerator.Context context)
