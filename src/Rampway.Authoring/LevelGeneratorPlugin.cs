@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Rampway.Authoring;
 
 /// <summary>Turns one kind of coloured shape or marker pixel into level objects.</summary>
@@ -14,4 +16,8 @@ public abstract class LevelGeneratorPlugin : Behaviour
 
     /// <summary>Called once per layer after the scan: spawns and places the plugin's objects.</summary>
     public abstract void handleGeneratingStep(LevelGenerator.Context context);
+
+    /// <summary>A copy of a template the plugin cannot do without, following the road; a clear error when it was left unset.</summary>
+    protected GameObject spawn([NotNull] GameObject? template, string kind, LevelGenerator.Context context) =>
+        context.levelGenerator.SpawnTemplate(template ?? throw new InvalidOperationException($"{name}: no {kind} template is set"), context, true);
 }

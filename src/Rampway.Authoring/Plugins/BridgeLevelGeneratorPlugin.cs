@@ -41,8 +41,7 @@ public class BridgeLevelGeneratorPlugin : LevelGeneratorPlugin
             Vec3 start = context.levelGenerator.textureToWorld(new Vec2(a.X - half, a.Y + half));
             Vec3 end = context.levelGenerator.textureToWorld(new Vec2(b.X + half, b.Y + half));
 
-            GameObject bridge = context.levelGenerator.SpawnTemplate(
-                bridgeTemplate ?? throw new InvalidOperationException($"{name}: no bridge template is set"), context, true);
+            GameObject bridge = spawn(bridgeTemplate, "bridge", context);
             ISpanBridge span = bridge.GetComponent<ISpanBridge>()
                 ?? throw new InvalidOperationException($"Bridge template \"{bridgeTemplate.name}\" has no bridge component to span");
             // The chord between the two ends in the world: on a straight road this is the drawn slope and length.

@@ -24,8 +24,7 @@ public sealed class CarControlGuideLevelGeneratorPlugin : LevelGeneratorPlugin
         foreach (LevelGenerator.ScannedShape shape in shapes)
         {
             shape.moveByCarOffset(car);
-            GameObject guide = context.levelGenerator.SpawnTemplate(
-                template ?? throw new InvalidOperationException($"{name}: no guide template is set"), context, true);
+            GameObject guide = spawn(template, "guide", context);
             (Vec3 position, Quaternion rotation) = context.levelGenerator.toWorld(shape.pathPositionOfCentre, Quaternion.Identity);
             guide.transform.SetPositionAndRotation(position, rotation);
             TransformUtils.set(guide.transform).localScaleY(shape.bounds.size.Y).localScaleZ(shape.bounds.size.X);

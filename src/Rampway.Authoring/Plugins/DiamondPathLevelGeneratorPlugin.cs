@@ -26,8 +26,7 @@ public sealed class DiamondPathLevelGeneratorPlugin : LevelGeneratorPlugin
         foreach (LevelGenerator.ScannedShape shape in shapes)
         {
             shape.moveByCarOffset(car);
-            GameObject row = context.levelGenerator.SpawnTemplate(
-                template ?? throw new InvalidOperationException($"{name}: no diamond path template is set"), context, true);
+            GameObject row = spawn(template, "diamond path", context);
             List<Vec3> line = context.levelGenerator.roadLine(shape.bounds.min.Y, shape.bounds.min.X, shape.bounds.size.X);
             row.transform.SetPositionAndRotation(line[0], Quaternion.Identity);
             var path = new GameObject("Path", row.transform).AddComponent<PathComponent>();

@@ -89,9 +89,6 @@ public sealed class RedObstacleLevelGeneratorPlugin : LevelGeneratorPlugin
         place(obj, new Vec3(-u.X, rightBox.max.Y - u.Y - LeaningDrop, rightBox.min.X - u.Z), context);
     }
 
-    private GameObject spawn(GameObject? template, string kind, LevelGenerator.Context context) =>
-        context.levelGenerator.SpawnTemplate(template ?? throw new InvalidOperationException($"{name}: no {kind} template is set"), context, true);
-
     /// <summary>At a path-space position with the template's own rotation, both through the road's transformer.</summary>
     private static void place(GameObject obj, Vec3 pathPosition, LevelGenerator.Context context)
     {

@@ -27,8 +27,7 @@ public sealed class SpringPlatformLevelGeneratorPlugin : LevelGeneratorPlugin
         foreach (LevelGenerator.ScannedShape shape in shapes)
         {
             shape.moveByCarOffset(car);
-            GameObject copy = context.levelGenerator.SpawnTemplate(
-                template ?? throw new InvalidOperationException($"{name}: no spring platform template is set"), context, true);
+            GameObject copy = spawn(template, "spring platform", context);
             (Vec3 position, Quaternion rotation) = context.levelGenerator.toWorld(shape.pathPositionOfCentre, copy.transform.rotation);
             copy.transform.SetPositionAndRotation(position, rotation);
             TransformUtils.set(copy.transform).localScaleX(shape.bounds.size.X);

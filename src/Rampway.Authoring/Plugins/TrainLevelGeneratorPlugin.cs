@@ -32,8 +32,7 @@ public sealed class TrainLevelGeneratorPlugin : LevelGeneratorPlugin
             Vec3 start = context.levelGenerator.textureToWorld(new Vec2(a.X - 0.5f, a.Y - 0.5f));
             Vec3 end = context.levelGenerator.textureToWorld(new Vec2(b.X + 0.5f, b.Y - 0.5f));
 
-            GameObject train = context.levelGenerator.SpawnTemplate(
-                trainTemplate ?? throw new InvalidOperationException($"{name}: no train template is set"), context, true);
+            GameObject train = spawn(trainTemplate, "train", context);
             TrainMovement movement = train.GetComponent<TrainMovement>()
                 ?? throw new InvalidOperationException($"Train template \"{trainTemplate.name}\" has no {nameof(TrainMovement)}");
             Vec3 direction = Vec3.Normalize(end - start);
