@@ -171,8 +171,7 @@ internal sealed class StaticBatches
     private void Join(MeshRenderer r, Tracked t)
     {
         Mesh mesh = t.mesh!;
-        Material first = r.sharedMaterial!;
-        bool casts = !first.isTransparent && first.shader != ShaderKind.SkyGradient;
+        bool casts = ShadowMap.CastsWith(r.sharedMaterial!);
         Vec3 centre = r.bounds.center;
         int x = (int)MathF.Floor(centre.X / CellSize), y = (int)MathF.Floor(centre.Y / CellSize), z = (int)MathF.Floor(centre.Z / CellSize);
         for (int s = 0; s < mesh.subMeshCount; s++)
