@@ -73,7 +73,10 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private static bool Casts(MeshRenderer r, Camera camera) =>
         r.enabled && (camera.cullingMask & (1 << r.gameObject.layer)) != 0 && r.mesh != null &&
-        r.sharedMaterial is Material m && !m.isTransparent && m.shader != ShaderKind.SkyGradient;
+        r.sharedMaterial is Material m && CastsWith(m);
+
+    /// <summary>Whether a renderer whose first material is <paramref name="m"/> casts into the map.</summary>
+    public static bool CastsWith(Material m) => !m.isTransparent && m.shader != ShaderKind.SkyGradient;
 
     public void Dispose()
     {

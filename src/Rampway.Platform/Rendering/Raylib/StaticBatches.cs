@@ -23,7 +23,6 @@ internal sealed class StaticBatches
         public int meshVersion, layer, order, queue, stillFrames, lastSeen;
         public Material?[] materials = System.Array.Empty<Material?>();
         public int[] materialVersions = System.Array.Empty<int>();
-        public ShaderKind firstShader;
         public bool opaque, batched;
     }
 
@@ -123,17 +122,16 @@ internal sealed class StaticBatches
 
     private static bool Unchanged(MeshRenderer r, Tracked t)
     {
+        // Queue and opacity follow from the mesh and materials alone, so their versions stand for them.
         Mesh? mesh = r.enabled ? r.mesh : null;
-        if (mesh != t.mesh || mesh == null || mesh.version != t.meshVersion) return false;
+        if (mesh != t.mesh || (mesh != null && mesh.version != t.meshVersion)) return false;
         if (r.gameObject.layer != t.layer || r.sortingOrder != t.order) return false;
         if (r.transform.localToWorldMatrix != t.model) return false;
         List<Material?> materials = r.sharedMaterials;
         if (materials.Count != t.materials.Length) return false;
         for (int i = 0; i < materials.Count; i++)
             if (materials[i] != t.materials[i] || (materials[i]?.version ?? 0) != t.materialVersions[i]) return false;
-        Material? first = r.sharedMaterial;
-        if (first == null || first.renderQueue != t.queue || first.shader != t.firstShader) return false;
-        return OpaqueThroughout(r, mesh) == t.opaque;
+        return true;
     }
 
     private static void Note(MeshRenderer r, Tracked t)
@@ -154,7 +152,6 @@ internal sealed class StaticBatches
         for (int i = 0; i < materials.Count; i++) t.materialVersions[i] = materials[i]?.version ?? 0;
         Material? first = r.sharedMaterial;
         t.queue = first?.renderQueue ?? 0;
-        t.firstShader = first?.shader ?? default;
         t.opaque = mesh != null && first != null && mesh.vertexCount <= MaxVertices && OpaqueThroughout(r, mesh);
         t.stillFrames = 0;
     }
@@ -174,8 +171,7 @@ internal sealed class StaticBatches
     private void Join(MeshRenderer r, Tracked t)
     {
         Mesh mesh = t.mesh!;
-        Material first = r.sharedMaterial!;
-        bool casts = !first.isTransparent && first.shader != ShaderKind.SkyGradient;
+        bool casts = ShadowMap.CastsWith(r.sharedMaterial!);
         Vec3 centre = r.bounds.center;
         int x = (int)MathF.Floor(centre.X / CellSize), y = (int)MathF.Floor(centre.Y / CellSize), z = (int)MathF.Floor(centre.Z / CellSize);
         for (int s = 0; s < mesh.subMeshCount; s++)
