@@ -1,3 +1,4 @@
+using Rampway.Game.Content;
 using Rampway.Game.Util;
 
 namespace Rampway.Authoring.Layouts;
@@ -29,12 +30,7 @@ public static class RandomLayoutScene
 
     private static void Build(Scene scene)
     {
-        RenderSettings.skybox = null;
-        RenderSettings.fog = false;
-        RenderSettings.ambientLight = new Color(0.6f, 0.6f, 0.65f);
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(35f, 30f, 0f);
+        SceneLighting.ApplyPlain(new Color(0.6f, 0.6f, 0.65f), new Vec3(35f, 30f, 0f));
 
         var host = new GameObject("Random Layout");
         host.transform.rotation = Rotation.Euler(0f, -90f, 0f);

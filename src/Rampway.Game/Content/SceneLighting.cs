@@ -29,4 +29,15 @@ public static class SceneLighting
         // High and from the side, so both the car's front (start screen) and its back (driving) catch light.
         sun.transform.rotation = Rotation.Euler(60f, -50f, 0f);
     }
+
+    /// <summary>The plain look of scenes that show things rather than a level: no sky, no fog, flat ambient light and a sun at the given angles.</summary>
+    public static void ApplyPlain(Color ambient, Vec3 sunDegrees)
+    {
+        RenderSettings.skybox = null;
+        RenderSettings.fog = false;
+        RenderSettings.ambientLight = ambient;
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>();
+        sun.transform.rotation = Rotation.Euler(sunDegrees);
+    }
 }

@@ -14,12 +14,7 @@ public static class CarShowroom
 
     private static void Build(Scene scene)
     {
-        RenderSettings.skybox = null;
-        RenderSettings.fog = false;
-        RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.6f);
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(45f, 150f, 0f);
+        SceneLighting.ApplyPlain(new Color(0.55f, 0.55f, 0.6f), new Vec3(45f, 150f, 0f));
 
         var floor = new GameObject("Floor");
         floor.transform.position = new Vec3(0f, -0.5f, 0f);

@@ -15,12 +15,7 @@ public static class TouchManagersGallery
 
     private static void Build(Scene scene)
     {
-        RenderSettings.skybox = null;
-        RenderSettings.fog = false;
-        RenderSettings.ambientLight = new Color(0.6f, 0.6f, 0.65f);
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(40f, 30f, 0f);
+        SceneLighting.ApplyPlain(new Color(0.6f, 0.6f, 0.65f), new Vec3(40f, 30f, 0f));
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         Camera cam = camera.AddComponent<Camera>();

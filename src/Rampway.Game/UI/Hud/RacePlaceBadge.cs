@@ -11,10 +11,13 @@ public sealed class RacePlaceBadge : Behaviour
     public GameObject? badge;
 
     private int shownPlace;
+    private UIGameplay? hud;
+
+    protected override void Start() => hud = GetComponentInParent<UIGameplay>();
 
     protected override void Update()
     {
-        Level? level = GetComponentInParent<UIGameplay>()?.level ?? GameManager.Instance?.level;
+        Level? level = hud?.level ?? GameManager.Instance?.level;
         bool racing = level != null && level.isRacing;
         if (badge != null && badge.activeSelf != racing) badge.SetActive(racing);
         if (!racing || placeText == null || level!.playerPlace == shownPlace) return;
