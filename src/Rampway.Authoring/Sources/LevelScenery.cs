@@ -1,3 +1,4 @@
+using Rampway.Game.Content;
 using Rampway.Game.Content.Objects.Scenery;
 using Rampway.Game.Flow;
 
@@ -19,12 +20,12 @@ public static class LevelScenery
 
     public static void place(Transform levelRoot, LevelDescriptor descriptor, LevelRecipe recipe, float groundTop, float from, float to)
     {
-        GameObject horizon = Object.Instantiate(SceneryTemplates.Load(SceneryTemplates.HorizonPath), levelRoot);
+        GameObject horizon = Object.Instantiate(RequiredTemplate.load(SceneryTemplates.HorizonPath), levelRoot);
         // Its foot a little below the ground, so no seam shows between them.
         horizon.transform.localPosition = new Vec3(0f, groundTop + SceneryTemplates.HorizonHeight / 2f - 2f, to);
         if (recipe.decorations.Count == 0) return;
-        foreach (string kind in recipe.decorations) descriptor.decorations.Add(SceneryTemplates.Load(SceneryTemplates.DecorationPaths[kind]));
-        GameObject marker = SceneryTemplates.Load(SceneryTemplates.DecorationMarkerPath);
+        foreach (string kind in recipe.decorations) descriptor.decorations.Add(RequiredTemplate.load(SceneryTemplates.DecorationPaths[kind]));
+        GameObject marker = RequiredTemplate.load(SceneryTemplates.DecorationMarkerPath);
         float reach = roadReach(recipe) + RoadClearance;
         int index = 0;
         for (float z = from + EndMargin; z <= to - EndMargin; z += Spacing, index++)

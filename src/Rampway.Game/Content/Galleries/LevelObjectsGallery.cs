@@ -56,7 +56,7 @@ internal static class LevelObjectsGallery
         var root = new GameObject("Level Objects Gallery");
         Level level = root.AddComponent<Level>();
         level.descriptor = LevelDescriptors.create(root.transform, Field, Color.FromHex(0xFFD9A8), Color.FromHex(0x3D7FD6));
-        foreach (string path in SceneryTemplates.DecorationPaths.Values) level.descriptor.decorations.Add(SceneryTemplates.Load(path));
+        foreach (string path in SceneryTemplates.DecorationPaths.Values) level.descriptor.decorations.Add(RequiredTemplate.load(path));
         Box(root.transform, "35 GREEN-MEDIUM Field", new Vec3(0f, -1.5f, 40f), new Vec3(120f, 1f, 140f), Field, solid: true);
 
         Place(root.transform, LevelObjectTemplates.BalancePlatformPath, seesawAt);
@@ -124,7 +124,7 @@ internal static class LevelObjectsGallery
 
     private static GameObject Place(Transform root, string path, Vec3 at)
     {
-        GameObject template = SceneryTemplates.Load(path);
+        GameObject template = RequiredTemplate.load(path);
         return Object.Instantiate(template, root, at, template.transform.rotation);
     }
 

@@ -50,7 +50,7 @@ public static class MovingTemplates
         volume.center = new Vec3(0f, 1.1f, 0f);
         volume.size = new Vec3(LevelObjectTemplates.RoadWidth, 2f, 0f);
         FallingBridge bridge = root.AddComponent<FallingBridge>();
-        bridge.pieceTemplate = Load(FallingBridgePlankPath);
+        bridge.pieceTemplate = RequiredTemplate.load(FallingBridgePlankPath);
         bridge.span(BridgeLength);
         return root;
     }
@@ -60,7 +60,7 @@ public static class MovingTemplates
     {
         var root = new GameObject("RopeBridge");
         RopeBridge bridge = root.AddComponent<RopeBridge>();
-        bridge.pieceTemplate = Load(RopeBridgePlankPath);
+        bridge.pieceTemplate = RequiredTemplate.load(RopeBridgePlankPath);
         bridge.span(BridgeLength);
         return root;
     }
@@ -113,7 +113,4 @@ public static class MovingTemplates
         body.isKinematic = kinematic;
         return plank;
     }
-
-    private static GameObject Load(string path) =>
-        Resources.Load<GameObject>(path) ?? throw new InvalidOperationException($"Template not found: {path}");
 }

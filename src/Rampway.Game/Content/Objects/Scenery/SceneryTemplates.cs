@@ -44,9 +44,6 @@ public static class SceneryTemplates
         Resources.RegisterTemplate(HorizonPath, BuildHorizon);
     }
 
-    public static GameObject Load(string path) =>
-        Resources.Load<GameObject>(path) ?? throw new InvalidOperationException($"Template not found: {path}");
-
     private static GameObject BuildTree()
     {
         var root = new GameObject("Tree");
