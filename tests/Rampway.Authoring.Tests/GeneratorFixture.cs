@@ -33,6 +33,7 @@ public abstract class GeneratorFixture : HeadlessTest
     protected static readonly Color TrainColor = new(0.5f, 0f, 0.5f);
     protected static readonly Color CrowdColor = new(1f, 0.25f, 0.5f);
     protected static readonly Color TrafficLaneColor = new(0f, 0f, 0.5f);
+    protected static readonly Color ForceZoneColor = new(0f, 1f, 0.5f);
 
     protected readonly GameObject root;
     protected readonly LevelGenerator generator;
@@ -66,6 +67,7 @@ public abstract class GeneratorFixture : HeadlessTest
             colors.trainColor = TrainColor;
             colors.crowdColor = CrowdColor;
             colors.trafficLaneColor = TrafficLaneColor;
+            colors.forceZoneColor = ForceZoneColor;
             generator.colorConfig = colors;
         }
         car = AddPlugin<CarLevelGeneratorPlugin>(0, LevelObjectTemplates.PlayerStartPath);

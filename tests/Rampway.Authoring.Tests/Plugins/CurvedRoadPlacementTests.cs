@@ -90,6 +90,21 @@ public class CurvedRoadPlacementTests : GeneratorFixture
         Assert.True(MathF.Abs(placed[0].position.X) > 0.5f, "the bend has carried the object off the straight line");
     }
 
+    [Fact]
+    public void AForceZoneOnTheBendBlowsBackAlongTheRoadThere()
+    {
+        Paint(layer, Ground, 2, 0, 40, 1);
+        var zones = AddPlugin<ForceZoneLevelGeneratorPlugin>(0, ObstacleTemplates.ForceZonePath);
+        Paint(layer, ForceZoneColor, 22, 2);
+        Generate();
+
+        Vec3 push = zones.instance.GetComponent<Game.Objects.Zones.ApplyForceZone>()!.forceToApplyEachFrame;
+        Vec3 tangent = Vec3.Normalize(road.getTangentAtDistance(road.getDistance(zones.instance.transform.position)));
+        Assert.True(MathF.Abs(tangent.X) > 0.3f, "the bend has turned the road off +z");
+        Assert.Equal(ObstacleTemplates.HeadwindForce, push.Length(), 1);
+        Assert.True(Vec3.Dot(Vec3.Normalize(push), -tangent) > 0.99f, $"pushes along {push}, the road runs along {tangent}");
+    }
+
     /// <summary>
     /// Beside a bend the roadside objects stand their side distance to the road's left, square to it where they were
     /// drawn, on the grass however high they were drawn, along the road or (a crowd) facing it.

@@ -26,6 +26,12 @@ public static class ObstacleTemplates
     public const float RoadWidth = 4f;
     public const float WallHeight = 3f;
 
+    /// <summary>
+    /// The force zone: how high it blows, and its push against the car (newtons each physics step). A car spans three
+    /// or four of the unit zones of a run, so the sum stays well below the car's own forward force: it slows, never stalls.
+    /// </summary>
+    public const float ForceZoneHeight = 4f, HeadwindForce = 6000f;
+
     /// <summary>The leaning obstacle's own lean about x, in degrees: its top tips towards +z.</summary>
     public const float LeanDegrees = 20f;
 
@@ -35,6 +41,7 @@ public static class ObstacleTemplates
     private static readonly Color ObstacleRed = Color.FromHex(0xE2483D);
     private static readonly Color BouncyPink = Color.FromHex(0xFF5FA8);
     private static readonly Color ArrowYellow = Color.FromHex(0xFFD23F);
+    private static readonly Color WindWhite = new(0.85f, 1f, 0.93f, 0.45f);
 
     public static void Register()
     {
@@ -44,7 +51,7 @@ public static class ObstacleTemplates
         Resources.RegisterTemplate(LeaningObstaclePath, BuildLeaningObstacle);
         Resources.RegisterTemplate(BouncyObstaclePath, BuildBouncyObstacle);
         Resources.RegisterTemplate(BoostArrowsPath, BuildBoostArrows);
-        Resources.RegisterTemplate(ForceZonePath, () => Volume<ApplyForceZone>("ForceZone", new Vec3(RoadWidth, 4f, 4f)).gameObject);
+        Resources.RegisterTemplate(ForceZonePath, BuildForceZone);
         Resources.RegisterTemplate(ForwardForceBreakerPath, BuildForwardForceBreaker);
         Resources.RegisterTemplate(FreeRotationZonePath, () => Volume<DoNotClampRotationZone>("FreeRotationZone", new Vec3(RoadWidth, 6f, 10f)).gameObject);
         Resources.RegisterTemplate(FirstJumpTutorialPath, () => Volume<FirstJumpTutorial>("FirstJumpTutorial", new Vec3(RoadWidth, 6f, 1f)).gameObject);
@@ -114,6 +121,28 @@ public static class ObstacleTemplates
                 bar.transform.localScale = new Vec3(1.7f, 0.1f, 0.35f);
                 bar.GetComponent<MeshRenderer>()!.sharedMaterial = material;
             }
+        return volume.gameObject;
+    }
+
+    /// <summary>
+    /// A headwind one unit long, so that a run of pixels makes an even stretch: it pushes the car inside it back along
+    /// the road, and pale streaks across the road show where it blows.
+    /// </summary>
+    private static GameObject BuildForceZone()
+    {
+        BoxCollider volume = Volume<ApplyForceZone>("ForceZone", new Vec3(RoadWidth, ForceZoneHeight, 1f));
+        volume.GetComponent<ApplyForceZone>()!.forceToApplyEachFrame = new Vec3(0f, 0f, -HeadwindForce);
+        var material = new Material(ShaderKind.TransparentDiffuse, "Headwind") { color = WindWhite };
+        for (int i = 0; i < 2; i++)
+        {
+            GameObject streak = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Cube);
+            streak.name = "Streak " + (i + 1);
+            Object.DestroyImmediate(streak.GetComponent<BoxCollider>());
+            streak.transform.SetParent(volume.transform, false);
+            streak.transform.localPosition = new Vec3(0f, 0.6f + i * 1.4f, i * 0.5f - 0.25f);
+            streak.transform.localScale = new Vec3(RoadWidth, 0.08f, 0.3f);
+            streak.GetComponent<MeshRenderer>()!.sharedMaterial = material;
+        }
         return volume.gameObject;
     }
 
