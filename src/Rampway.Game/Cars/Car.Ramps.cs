@@ -17,6 +17,8 @@ public sealed partial class Car
 
     private float rampCreationTimestamp;
     private bool autodrawRamps;
+    // Laid pieces live a second and are laid up to one per step: they are reused rather than made each time.
+    private ObjectPool? rampPieces;
 
     /// <summary>Pulses the vibration motor as the streak grows; found on the car or below it before the first frame.</summary>
     public HapticBasedOnProgress? hapticBasedOnProgress;
@@ -137,7 +139,8 @@ public sealed partial class Car
     private GameObject layRampPiece(Vec3 position)
     {
         GameObject template = rampStackTemplate ?? throw new InvalidOperationException($"Car \"{name}\" has no ramp piece template");
-        GameObject piece = Instantiate(template, transform.parent, position, getRampRotation(pathDistance));
+        rampPieces ??= new ObjectPool(template);
+        GameObject piece = rampPieces.Take(transform.parent, position, getRampRotation(pathDistance));
         lastRamp = piece;
         return piece;
     }

@@ -95,7 +95,7 @@ public sealed partial class Car : Behaviour
     public void handleStartLevel() { }
 
     /// <summary>A ramp streak goes on while its last piece exists and the car is less than 1 past it.</summary>
-    public bool canContinueRampStreak() => lastRamp != null && !lastRamp.isDestroyed && pathDistance < lastRampDistance + 1f;
+    public bool canContinueRampStreak() => lastRamp != null && !lastRamp.isDestroyed && lastRamp.activeSelf && pathDistance < lastRampDistance + 1f;
 
     /// <summary>A car without a rigid body and a vehicle controller (a stand-in or a parked prop) is not driven.</summary>
     private bool isDriven => rb != null && controller != null;

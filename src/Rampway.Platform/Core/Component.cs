@@ -125,6 +125,19 @@ public abstract class Component : Object
         if (enabledLive && !isDestroyed) gameObject.scene!.dispatch.Register(this);
     }
 
+    /// <summary>
+    /// A pooled copy is taken again: the template's data back (references into the template pointing at the copy
+    /// through <paramref name="map"/>), and Awake, OnEnable and Start to come as for a new copy.
+    /// </summary>
+    internal void Reuse(Component template, Dictionary<Object, Object> map)
+    {
+        ResetForReuse(template, map);
+        awoken = started = false;
+    }
+
+    /// <summary>The template's serialized fields copied back; components with state the copy does not reach reset it too.</summary>
+    internal virtual void ResetForReuse(Component template, Dictionary<Object, Object> map) => Cloner.CopyFields(template, this, map);
+
     /// <summary>Destroys this component alone (its object lives on).</summary>
     internal void DestroyNow()
     {

@@ -13,6 +13,9 @@ public sealed class GameObject : Object
 
     public Transform transform { get; }
 
+    /// <summary>Set on a copy made by an <see cref="ObjectPool"/>: what it takes to give it back and reuse it.</summary>
+    internal ObjectPool.PooledCopy? pooled;
+
     /// <summary>The scene the object lives in; null for templates.</summary>
     public Scene? scene { get; internal set; }
 

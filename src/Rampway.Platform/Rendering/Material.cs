@@ -69,7 +69,10 @@ public sealed class Material : Object, ICloneableAsset
     }
 
     /// <summary>A copy of another material (its own properties from then on).</summary>
-    public Material(Material source)
+    public Material(Material source) => CopyFrom(source);
+
+    /// <summary>Takes every property of <paramref name="source"/> in place (a pooled renderer's own copy reused).</summary>
+    internal void CopyFrom(Material source)
     {
         shader = source.shader;
         name = source.name;
@@ -77,10 +80,14 @@ public sealed class Material : Object, ICloneableAsset
         mainTextureScale = source.mainTextureScale;
         mainTextureOffset = source.mainTextureOffset;
         renderQueueValue = source.renderQueueValue;
+        colors.Clear();
+        floats.Clear();
+        ints.Clear();
+        keywords.Clear();
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
         foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
         foreach (var kv in source.ints) ints[kv.Key] = kv.Value;
-        keywords.UnionWith(source.keywords);
+        foreach (string k in source.keywords) keywords.Add(k);
     }
 
     /// <summary>The main colour ("_Color").</summary>

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Rampway.Platform;
 
 /// <summary>
@@ -9,6 +11,10 @@ public abstract class Renderer : Component
     public List<Material?> sharedMaterials = new();
 
     [NonSerialized] private bool ownsMaterials;
+    // Set when game code hands the renderer materials of its own: those are never reused as copies.
+    [NonSerialized] private bool materialsAssigned;
+    // A pooled renderer's copies from its previous life, overwritten instead of made anew.
+    [NonSerialized] private List<Material?>? spareCopies;
     private bool enabledValue = true;
 
     public bool enabled
@@ -39,7 +45,7 @@ public abstract class Renderer : Component
         set
         {
             sharedMaterial = value;
-            ownsMaterials = true;
+            ownsMaterials = materialsAssigned = true;
         }
     }
 
@@ -54,7 +60,7 @@ public abstract class Renderer : Component
         set
         {
             sharedMaterials = value;
-            ownsMaterials = true;
+            ownsMaterials = materialsAssigned = true;
         }
     }
 
@@ -62,8 +68,45 @@ public abstract class Renderer : Component
     {
         if (ownsMaterials) return;
         for (int i = 0; i < sharedMaterials.Count; i++)
-            if (sharedMaterials[i] is Material m) sharedMaterials[i] = new Material(m) { name = m.name + " (Instance)" };
+            if (sharedMaterials[i] is Material m) sharedMaterials[i] = OwnCopyOf(m, i);
         ownsMaterials = true;
+    }
+
+    private Material OwnCopyOf(Material m, int slot)
+    {
+        Material copy;
+        if (spareCopies != null && slot < spareCopies.Count && spareCopies[slot] is Material spare)
+        {
+            spareCopies[slot] = null;
+            spare.CopyFrom(m);
+            copy = spare;
+        }
+        else copy = new Material(m);
+        copy.name = m.name + " (Instance)";
+        return copy;
+    }
+
+    /// <summary>
+    /// Back to the template's materials, shared until first asked for as <see cref="material"/>; the copies made
+    /// in this life are kept to be overwritten then.
+    /// </summary>
+    internal override void ResetForReuse(Component template, Dictionary<Object, Object> map)
+    {
+        var source = (Renderer)template;
+        if (ownsMaterials && !materialsAssigned)
+        {
+            spareCopies ??= new List<Material?>(sharedMaterials.Count);
+            spareCopies.Clear();
+            spareCopies.AddRange(sharedMaterials);
+        }
+        if (materialsAssigned) sharedMaterials = new List<Material?>(source.sharedMaterials.Count);
+        sharedMaterials.Clear();
+        sharedMaterials.AddRange(source.sharedMaterials);
+        ownsMaterials = materialsAssigned = false;
+        sortingOrder = source.sortingOrder;
+        enabledValue = true;
+        foreach (FieldInfo f in FieldWalker.SerializedFields(GetType()))
+            if (f.DeclaringType != typeof(Renderer)) f.SetValue(this, Cloner.CopyValue(f.GetValue(source), f.FieldType, map));
     }
 
     /// <summary>Draw order among renderers with the same render queue (lower first).</summary>

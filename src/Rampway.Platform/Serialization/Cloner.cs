@@ -30,9 +30,12 @@ internal static class Cloner
         }
     }
 
-    private static GameObject Spawn(GameObject original, Transform? parent, Vec3? position, Quaternion? rotation)
+    private static GameObject Spawn(GameObject original, Transform? parent, Vec3? position, Quaternion? rotation) =>
+        Instantiate(original, parent, position, rotation, new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance));
+
+    /// <summary>A copy of <paramref name="original"/> placed and brought to life, filling the original-to-copy map.</summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent, Vec3? position, Quaternion? rotation, Dictionary<Object, Object> map)
     {
-        var map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
         GameObject copy = CopyTree(original, map);
         Place(copy, parent, position, rotation);
         return copy;

@@ -46,6 +46,21 @@ internal static class TweenRunner
         tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
+    /// <summary>Ends, without completing, every tween whose target is <paramref name="root"/>, below it, or one of their components.</summary>
+    internal static void StopTargetsIn(GameObject root)
+    {
+        foreach (Tween t in tweens)
+        {
+            GameObject? owner = t.target switch
+            {
+                GameObject go => go,
+                Component c => c.gameObject,
+                _ => null,
+            };
+            if (owner != null && owner.transform.IsChildOf(root.transform)) t.alive = false;
+        }
+    }
+
     internal static void Clear()
     {
         foreach (Tween t in tweens) t.alive = false;

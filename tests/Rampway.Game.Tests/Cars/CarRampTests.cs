@@ -106,14 +106,14 @@ public class CarRampTests : HeadlessTest
             {
                 float age = Time.time - laidAt;
                 // First seen the frame it was laid in (at most one step and one frame late).
-                if (age < 1f - Time.fixedDeltaTime - HeadlessHost.FrameSeconds) Assert.True(piece, $"a piece vanished at age {age}");
-                if (age > 1f + HeadlessHost.FrameSeconds) Assert.False(piece, $"a piece lived to {age}");
+                if (age < 1f - Time.fixedDeltaTime - HeadlessHost.FrameSeconds) Assert.True(RampPieceLog.isLaid(piece), $"a piece vanished at age {age}");
+                if (age > 1f + HeadlessHost.FrameSeconds) Assert.False(RampPieceLog.isLaid(piece), $"a piece lived to {age}");
             }
         }
         // The finger was down for two steps only: the streak carried on by itself for its first seven pieces.
         Assert.Equal(7, play.pieces.count);
         Assert.Equal(9, play.car.getCarriedStacksCount());
-        Quaternion tilt = play.pieces.laid[3].piece ? play.pieces.laid[3].piece.transform.rotation : Rotation.Euler(-30f, 0f, 0f);
+        Quaternion tilt = RampPieceLog.isLaid(play.pieces.laid[3].piece) ? play.pieces.laid[3].piece.transform.rotation : Rotation.Euler(-30f, 0f, 0f);
         Assert.Equal(0.5f, Vec3.Transform(Vec3.UnitZ, tilt).Y, 3);
     }
 

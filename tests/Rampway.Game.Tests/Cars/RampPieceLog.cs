@@ -2,11 +2,15 @@ using Rampway.Game.Objects.Stacks;
 
 namespace Rampway.Game.Tests.Cars;
 
-/// <summary>Watches a level for laid ramp pieces: when each first appeared and when it was last seen.</summary>
+/// <summary>
+/// Watches a level for laid ramp pieces: when each appeared and where. A piece back in its car's pool is off, and
+/// one laid again from there counts as a new laying.
+/// </summary>
 internal sealed class RampPieceLog
 {
     private readonly Transform parent;
     private readonly List<RampStack> live = new();
+    private readonly HashSet<RampStack> seen = new();
 
     public readonly List<(RampStack piece, float laidAt, Vec3 position)> laid = new();
 
@@ -18,8 +22,13 @@ internal sealed class RampPieceLog
         live.Clear();
         parent.gameObject.GetComponentsInChildren(live);
         foreach (RampStack piece in live)
-            if (!laid.Exists(e => e.piece == piece)) laid.Add((piece, Time.time, piece.transform.position));
+            if (!seen.Contains(piece)) laid.Add((piece, Time.time, piece.transform.position));
+        seen.Clear();
+        seen.UnionWith(live);
     }
+
+    /// <summary>The piece is laid now: neither destroyed nor given back to its pool.</summary>
+    public static bool isLaid(RampStack piece) => piece && piece.gameObject.activeInHierarchy;
 
     public int count => laid.Count;
 
@@ -28,7 +37,7 @@ internal sealed class RampPieceLog
         get
         {
             int n = 0;
-            foreach (var e in laid) if (e.piece) n++;
+            foreach (var e in laid) if (isLaid(e.piece)) n++;
             return n;
         }
     }

@@ -12,7 +12,7 @@ public sealed class RampStack : Behaviour
     /// <summary>Seconds a laid piece stays opaque.</summary>
     public const float OpaqueSeconds = 0.75f;
 
-    /// <summary>Seconds it then takes to fade out before it is destroyed.</summary>
+    /// <summary>Seconds it then takes to fade out before it is gone (back to its car's pool, or destroyed).</summary>
     public const float FadeSeconds = 0.25f;
 
     /// <summary>How long the finish wall leaves a piece before fading it.</summary>
@@ -27,7 +27,8 @@ public sealed class RampStack : Behaviour
     /// <summary>From this distance to the camera in, a piece fades, so a staircase the camera passes through never hides the car.</summary>
     public const float CameraFadeDistance = 3f;
 
-    private float fadeStart = float.PositiveInfinity;
+    // Set up in Awake rather than by initialisers: a piece given back to its car's pool starts its next life there.
+    private float fadeStart;
     private float fadeLength;
     private float startAlpha;
     private bool blending;
@@ -60,6 +61,15 @@ public sealed class RampStack : Behaviour
         fadeLength = fade;
     }
 
+    protected override void Awake()
+    {
+        fadeStart = float.PositiveInfinity;
+        fadeLength = startAlpha = 0f;
+        blending = false;
+        look = null;
+        material = null;
+    }
+
     protected override void Start() => look = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>();
 
     protected override void Update()
@@ -68,7 +78,7 @@ public sealed class RampStack : Behaviour
         float t = now < fadeStart ? 0f : fadeLength > 0f ? (now - fadeStart) / fadeLength : 1f;
         float opacity = MathF.Max(0f, 1f - t) * cameraNearOpacity(distanceToCamera());
         if (opacity < 1f || blending) showAt(opacity);
-        if (t >= 1f) Destroy(gameObject);
+        if (t >= 1f) ObjectPool.Discard(gameObject);
     }
 
     private float distanceToCamera()
