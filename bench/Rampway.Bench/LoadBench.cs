@@ -45,12 +45,15 @@ internal sealed class LoadBench : IBenchmark
         return worstCold / GoalSeconds;
     }
 
-    /// <summary>In the child: the game's content registered in an empty scene, then level <paramref name="level"/> loaded cold and warm.</summary>
+    /// <summary>
+    /// In the child: the game's main scene built as the game builds it before its first level (no frame run, so its
+    /// game manager has loaded nothing; its car selection spawns the level's cars), then level
+    /// <paramref name="level"/> loaded into it cold and warm.
+    /// </summary>
     public static void Child(int level)
     {
-        using var host = new HeadlessHost();
-        GameContent.Register(new GameStartOptions());
-        SceneManager.CreateEmptyScene("Load");
+        using var run = new GameRun();
+        SceneManager.LoadSceneNow(GameContent.MainScene);
         string path = GameManager.levelTemplatePath(level);
         (double read, double clone) = LoadOnce(path);
         Console.WriteLine(FormattableString.Invariant($"cold-read {read:F5}"));

@@ -96,8 +96,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Reads the template of the level that comes next while the outcome screen shows (from its second frame on, so
-    /// the screen appears at once): the load behind the fade then only clones it.
+    /// Reads the template of the level that comes next while the outcome screen shows, or of the first level while
+    /// the first transition fades in (from the next frame on, so the screen appears at once; the fade runs on game
+    /// time, so a window's frame absorbs the read): the load behind the fade then only clones it.
     /// </summary>
     private IEnumerator readTemplateAhead(int index)
     {

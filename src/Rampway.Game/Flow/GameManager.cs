@@ -78,7 +78,11 @@ public sealed partial class GameManager : Behaviour, IGameFlow, ILevelIndexSourc
         carSelectionManager = TransformUtils.findInScene<CarSelectionManager>(1);
         levelIndex = startOptions.startLevel ?? SettingsStore.getIntInRange(LevelIndexKey, levelIndex, 1, int.MaxValue);
         // A replay loads its recorded level itself; loading the stored one first would report a start never played.
-        if (TransformUtils.findInScene<GameEventReplayer>(1) == null) transitionToReload();
+        if (TransformUtils.findInScene<GameEventReplayer>(1) == null)
+        {
+            transitionToReload();
+            StartCoroutine(readTemplateAhead(levelIndex));
+        }
         if (!startOptions.verbose) Log.filter = LogFilter.ExceptionsOnly;
     }
 

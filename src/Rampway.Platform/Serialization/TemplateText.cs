@@ -4,21 +4,20 @@ using System.Text.Json.Nodes;
 namespace Rampway.Platform;
 
 /// <summary>
-/// Template JSON laid out for people and for diffs: one property per line, indented, with arrays of plain values
-/// (vectors, colours, triangle lists) kept on one line, which keeps level files a fraction of the plain indented size.
+/// Template JSON laid out for diffs at no cost to the read: one property or array element per line, not indented
+/// (indentation was two thirds of a level file), with arrays of plain values (vectors, colours, triangle lists)
+/// kept on one line.
 /// </summary>
 internal static class TemplateText
 {
-    private const string Indent = "  ";
-
     public static string Format(JsonNode node)
     {
         var text = new StringBuilder();
-        write(node, text, 0);
+        write(node, text);
         return text.Append('\n').ToString();
     }
 
-    private static void write(JsonNode? node, StringBuilder text, int depth)
+    private static void write(JsonNode? node, StringBuilder text)
     {
         switch (node)
         {
@@ -28,18 +27,18 @@ internal static class TemplateText
                 int i = 0;
                 foreach (var (key, value) in o)
                 {
-                    newLine(text, depth + 1).Append(JsonValue.Create(key).ToJsonString()).Append(": ");
-                    write(value, text, depth + 1);
+                    text.Append('\n').Append(JsonValue.Create(key).ToJsonString()).Append(':');
+                    write(value, text);
                     if (++i < o.Count) text.Append(',');
                 }
-                newLine(text, depth).Append('}');
+                text.Append("\n}");
                 return;
             case JsonArray a when isFlat(a):
                 text.Append('[');
                 for (int k = 0; k < a.Count; k++)
                 {
-                    if (k > 0) text.Append(", ");
-                    write(a[k], text, depth);
+                    if (k > 0) text.Append(',');
+                    write(a[k], text);
                 }
                 text.Append(']');
                 return;
@@ -47,11 +46,11 @@ internal static class TemplateText
                 text.Append('[');
                 for (int k = 0; k < a.Count; k++)
                 {
-                    newLine(text, depth + 1);
-                    write(a[k], text, depth + 1);
+                    text.Append('\n');
+                    write(a[k], text);
                     if (k + 1 < a.Count) text.Append(',');
                 }
-                newLine(text, depth).Append(']');
+                text.Append("\n]");
                 return;
             case null:
                 text.Append("null");
@@ -67,12 +66,5 @@ internal static class TemplateText
         foreach (JsonNode? item in a)
             if (item is JsonObject or JsonArray) return false;
         return true;
-    }
-
-    private static StringBuilder newLine(StringBuilder text, int depth)
-    {
-        text.Append('\n');
-        for (int i = 0; i < depth; i++) text.Append(Indent);
-        return text;
     }
 }

@@ -19,17 +19,17 @@ public sealed class SpriteBuilder
     }
 
     public SpriteBuilder Circle(Vec2 centre, float radius, Color color) =>
-        Paint(color, p => Vec2.Distance(p, centre) - radius);
+        Paint(color, Around(centre, radius), p => Vec2.Distance(p, centre) - radius);
 
     public SpriteBuilder Ring(Vec2 centre, float radius, float thickness, Color color) =>
-        Paint(color, p => MathF.Abs(Vec2.Distance(p, centre) - radius) - thickness * 0.5f);
+        Paint(color, Around(centre, radius + thickness * 0.5f), p => MathF.Abs(Vec2.Distance(p, centre) - radius) - thickness * 0.5f);
 
     /// <summary>A box from <paramref name="min"/> to <paramref name="max"/> with rounded corners.</summary>
     public SpriteBuilder Box(Vec2 min, Vec2 max, float cornerRadius, Color color)
     {
         Vec2 c = (min + max) * 0.5f, half = (max - min) * 0.5f;
         float r = MathF.Min(cornerRadius, MathF.Min(half.X, half.Y));
-        return Paint(color, p =>
+        return Paint(color, (min, max), p =>
         {
             Vec2 q = Vec2.Abs(p - c) - half + new Vec2(r);
             return Vec2.Max(q, Vec2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
@@ -38,7 +38,8 @@ public sealed class SpriteBuilder
 
     /// <summary>A stroke from <paramref name="a"/> to <paramref name="b"/> with round ends.</summary>
     public SpriteBuilder Line(Vec2 a, Vec2 b, float thickness, Color color) =>
-        Paint(color, p => SegmentDistance(p, a, b) - thickness * 0.5f);
+        Paint(color, (Vec2.Min(a, b) - new Vec2(thickness * 0.5f), Vec2.Max(a, b) + new Vec2(thickness * 0.5f)),
+            p => SegmentDistance(p, a, b) - thickness * 0.5f);
 
     /// <summary>A stroke along a circle from <paramref name="fromDegrees"/> counter-clockwise to <paramref name="toDegrees"/>, round ends.</summary>
     public SpriteBuilder Arc(Vec2 centre, float radius, float thickness, float fromDegrees, float toDegrees, Color color)
@@ -46,7 +47,7 @@ public sealed class SpriteBuilder
         float from = fromDegrees * Rotation.Deg2Rad, span = (toDegrees - fromDegrees) * Rotation.Deg2Rad;
         Vec2 a = centre + new Vec2(MathF.Cos(from), MathF.Sin(from)) * radius;
         Vec2 b = centre + new Vec2(MathF.Cos(from + span), MathF.Sin(from + span)) * radius;
-        return Paint(color, p =>
+        return Paint(color, Around(centre, radius + thickness * 0.5f), p =>
         {
             float angle = MathF.Atan2(p.Y - centre.Y, p.X - centre.X) - from;
             angle = ((angle % MathF.Tau) + MathF.Tau) % MathF.Tau;
@@ -59,7 +60,9 @@ public sealed class SpriteBuilder
     public SpriteBuilder Polygon(Color color, params Vec2[] points)
     {
         if (points.Length < 3) throw new ArgumentException("A polygon needs at least three points", nameof(points));
-        return Paint(color, p =>
+        Vec2 min = points[0], max = points[0];
+        foreach (Vec2 point in points) (min, max) = (Vec2.Min(min, point), Vec2.Max(max, point));
+        return Paint(color, (min, max), p =>
         {
             float d = float.MaxValue;
             bool inside = false;
@@ -76,7 +79,15 @@ public sealed class SpriteBuilder
     /// <summary>Clears a round hole through everything drawn so far.</summary>
     public SpriteBuilder Erase(Vec2 centre, float radius)
     {
-        ForEachPixel(Distance(p => Vec2.Distance(p, centre) - radius), (i, cover) => pixels[i] = pixels[i].WithAlpha(pixels[i].a * (1f - cover)));
+        Func<Vec2, float> signedDistance = p => Vec2.Distance(p, centre) - radius;
+        (int x0, int y0, int x1, int y1) = PixelBounds(Around(centre, radius));
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float cover = Cover(x, y, signedDistance);
+                int i = y * size + x;
+                if (cover > 0f) pixels[i] = pixels[i].WithAlpha(pixels[i].a * (1f - cover));
+            }
         return this;
     }
 
@@ -88,34 +99,43 @@ public sealed class SpriteBuilder
         return Sprite.FromTexture(texture, name);
     }
 
-    /// <summary>Covers with <paramref name="color"/> where the signed distance (icon units) is negative.</summary>
-    private SpriteBuilder Paint(Color color, Func<Vec2, float> signedDistance)
+    /// <summary>
+    /// Covers with <paramref name="color"/> where the signed distance (icon units) is negative. Only the pixels
+    /// within a pixel of the shape's <paramref name="bounds"/> are visited: every other one is more than half a pixel
+    /// outside it and stays as it is.
+    /// </summary>
+    private SpriteBuilder Paint(Color color, (Vec2 min, Vec2 max) bounds, Func<Vec2, float> signedDistance)
     {
-        // Premultiplied "over" keeps soft edges right where shapes overlap.
-        ForEachPixel(Distance(signedDistance), (i, cover) =>
-        {
-            float a = color.a * cover;
-            Color dst = pixels[i];
-            float outA = a + dst.a * (1f - a);
-            if (outA <= 0f) return;
-            float k = dst.a * (1f - a);
-            pixels[i] = new Color((color.r * a + dst.r * k) / outA, (color.g * a + dst.g * k) / outA, (color.b * a + dst.b * k) / outA, outA);
-        });
+        (int x0, int y0, int x1, int y1) = PixelBounds(bounds);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float cover = Cover(x, y, signedDistance);
+                if (cover <= 0f) continue;
+                // Premultiplied "over" keeps soft edges right where shapes overlap.
+                int i = y * size + x;
+                float a = color.a * cover;
+                Color dst = pixels[i];
+                float outA = a + dst.a * (1f - a);
+                if (outA <= 0f) continue;
+                float k = dst.a * (1f - a);
+                pixels[i] = new Color((color.r * a + dst.r * k) / outA, (color.g * a + dst.g * k) / outA, (color.b * a + dst.b * k) / outA, outA);
+            }
         return this;
     }
 
-    /// <summary>The distance in pixels at a pixel centre.</summary>
-    private Func<int, int, float> Distance(Func<Vec2, float> iconUnits) =>
-        (x, y) => iconUnits(new Vec2((x + 0.5f) / size, (y + 0.5f) / size)) * size;
+    /// <summary>How much of the pixel at (<paramref name="x"/>, <paramref name="y"/>) the shape covers, from its signed distance at the pixel centre.</summary>
+    private float Cover(int x, int y, Func<Vec2, float> signedDistance) =>
+        System.Math.Clamp(0.5f - signedDistance(new Vec2((x + 0.5f) / size, (y + 0.5f) / size)) * size, 0f, 1f);
 
-    private void ForEachPixel(Func<int, int, float> pixelDistance, Action<int, float> apply)
+    private static (Vec2 min, Vec2 max) Around(Vec2 centre, float radius) => (centre - new Vec2(radius), centre + new Vec2(radius));
+
+    /// <summary>The pixels within one pixel of <paramref name="bounds"/> (icon units), clipped to the texture.</summary>
+    private (int x0, int y0, int x1, int y1) PixelBounds((Vec2 min, Vec2 max) bounds)
     {
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float cover = System.Math.Clamp(0.5f - pixelDistance(x, y), 0f, 1f);
-                if (cover > 0f) apply(y * size + x, cover);
-            }
+        int low(float v) => System.Math.Max(0, (int)MathF.Floor(v * size) - 1);
+        int high(float v) => System.Math.Min(size - 1, (int)MathF.Ceiling(v * size) + 1);
+        return (low(bounds.min.X), low(bounds.min.Y), high(bounds.max.X), high(bounds.max.Y));
     }
 
     private static float SegmentDistance(Vec2 p, Vec2 a, Vec2 b)

@@ -114,7 +114,7 @@ public class TemplateJsonTests : HeadlessTest
 
         foreach (string absent in (string[])["active", "tag", "layer", "position", "scale", "label", "target"])
             Assert.DoesNotContain($"\"{absent}\"", json);
-        Assert.Contains("\"rotation\": [-0, 0, 0]", json);
+        Assert.Contains("\"rotation\":[-0,0,0]", json);
         GameObject read = TemplateReader.Read(json, "test.json");
         Tuned back = read.transform.GetChild(0).GetComponent<Tuned>()!;
         Assert.Equal((0f, "tuned"), (back.speed, back.label));

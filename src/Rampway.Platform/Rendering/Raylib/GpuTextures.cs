@@ -32,29 +32,25 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private void Upload(Texture2D texture, Entry e)
     {
-        int bytes = texture.width * texture.height * 4;
+        int levels = 1;
+        int bytes = texture.mipChain ? MipChain.ByteCount(texture.width, texture.height, out levels) : texture.width * texture.height * 4;
         if (scratch.Length < bytes) scratch = new byte[bytes];
         // Bottom row first, so that uv (0, 0) is the bottom-left corner as the meshes expect.
         texture.CopyRgba32BottomUp(scratch);
-        if (e.version >= 0 && e.gpu.Width == texture.width && e.gpu.Height == texture.height)
+        if (texture.mipChain) MipChain.FillBelowTop(scratch, texture.width, texture.height);
+        if (e.version >= 0 && !texture.mipChain && e.gpu.Width == texture.width && e.gpu.Height == texture.height)
         {
             Raylib.UpdateTexture(e.gpu, (ReadOnlySpan<byte>)scratch.AsSpan(0, bytes));
-            if (texture.mipChain) Raylib.GenTextureMipmaps(ref e.gpu);
         }
         else
         {
             if (e.version >= 0) Raylib.UnloadTexture(e.gpu);
             fixed (byte* data = scratch)
             {
-                var image = new Raylib_cs.Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Raylib_cs.Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
                 e.gpu = Raylib.LoadTextureFromImage(image);
             }
-            if (texture.mipChain)
-            {
-                Raylib.GenTextureMipmaps(ref e.gpu);
-                Raylib.SetTextureFilter(e.gpu, TextureFilter.Trilinear);
-            }
-            else Raylib.SetTextureFilter(e.gpu, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(e.gpu, texture.mipChain ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         e.version = texture.version;
     }
