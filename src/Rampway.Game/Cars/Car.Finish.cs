@@ -34,13 +34,16 @@ public sealed partial class Car
         if (isSpecialBoost) finishLineCrossedWithSpecialBoost = true;
     }
 
+    // Coins come a few a second along the road: their effects are reused rather than made each time.
+    private ObjectPool? coinEffects;
+
     /// <summary>Only the player collects coins: an effect where the coin was, five coins to the level, the coin gone.</summary>
     private bool pickUpCoin(Collider other)
     {
         GameObject coin = other.gameObject;
         if (isBot || !coin.name.Contains("Coin", StringComparison.Ordinal)) return false;
         Transform? levelRoot = level != null ? level.transform : null;
-        if (cubeEffect != null) Instantiate(cubeEffect, levelRoot, coin.transform.position, Quaternion.Identity);
+        if (cubeEffect != null) (coinEffects ??= new ObjectPool(cubeEffect)).Take(levelRoot, coin.transform.position, Quaternion.Identity);
         level?.addCoins(CoinValue);
         coin.SetActive(false);
         return true;

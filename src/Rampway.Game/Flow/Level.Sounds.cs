@@ -59,6 +59,9 @@ public sealed partial class Level
 
     public void playClickSound() { }
 
+    // One comes with every stack picked up: they are reused rather than made each time.
+    private ObjectPool? plusOneEffects;
+
     /// <summary>The "+1" effect over a picked-up stack, facing the camera and riding with the player's car.</summary>
     public void createPlusOneEffect(Vec3 position)
     {
@@ -66,6 +69,6 @@ public sealed partial class Level
         if (template == null || playerCar == null) return;
         Camera? cam = Camera.main;
         Quaternion facing = cam != null ? Rotation.LookRotation(cam.transform.forward) : Quaternion.Identity;
-        Instantiate(template, playerCar.transform, position + new Vec3(0f, 1f, 0f), facing);
+        (plusOneEffects ??= new ObjectPool(template)).Take(playerCar.transform, position + new Vec3(0f, 1f, 0f), facing);
     }
 }

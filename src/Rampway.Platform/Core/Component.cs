@@ -74,7 +74,7 @@ public abstract class Component : Object
         if (!awoken)
         {
             awoken = true;
-            Guard.Run(this, Awake);
+            Guard.Run(this, static c => c.Awake());
             if (isDestroyed || !gameObject.isLive) return;
         }
         if (isSelfEnabled) Enable();
@@ -100,7 +100,7 @@ public abstract class Component : Object
         if (enabledLive) return;
         enabledLive = true;
         Scene scene = gameObject.scene!;
-        Guard.Run(this, OnEnable);
+        Guard.Run(this, static c => c.OnEnable());
         if (!enabledLive) return;
         if (started) scene.dispatch.Register(this);
         else if (!startQueued) { startQueued = true; scene.dispatch.QueueStart(this); }
@@ -112,7 +112,7 @@ public abstract class Component : Object
         enabledLive = false;
         Scene scene = gameObject.scene!;
         scene.dispatch.Unregister(this);
-        Guard.Run(this, OnDisable);
+        Guard.Run(this, static c => c.OnDisable());
     }
 
     /// <summary>Runs Start once, then joins the per-frame lists. Called by the scene before the next fixed step or update.</summary>
@@ -121,7 +121,7 @@ public abstract class Component : Object
         startQueued = false;
         if (!enabledLive || started) return;
         started = true;
-        Guard.Run(this, Start);
+        Guard.Run(this, static c => c.Start());
         if (enabledLive && !isDestroyed) gameObject.scene!.dispatch.Register(this);
     }
 
@@ -153,7 +153,7 @@ public abstract class Component : Object
     {
         if (isDestroyed) return;
         if (this is Behaviour b) Scheduler.StopAll(b);
-        if (awoken) Guard.Run(this, OnDestroy);
+        if (awoken) Guard.Run(this, static c => c.OnDestroy());
         isDestroyed = true;
     }
 

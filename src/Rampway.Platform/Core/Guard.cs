@@ -11,9 +11,10 @@ internal static class Guard
 
     private static Exception? firstFailure;
 
-    public static void Run(Component c, Action callback)
+    /// <summary>Runs <paramref name="callback"/> on <paramref name="c"/>; a static callback makes no delegate per call.</summary>
+    public static void Run(Component c, Action<Component> callback)
     {
-        try { callback(); }
+        try { callback(c); }
         catch (Exception e) { Report(c, e); }
     }
 

@@ -64,6 +64,15 @@ public sealed class ParticleSystem : Behaviour
         if (playOnAwake) Play(withChildren: false);
     }
 
+    // A pooled copy taken again starts with no particles and no cycle; it keeps its buffer and its random stream.
+    internal override void ResetForReuse(Component template, Dictionary<Object, Object> map)
+    {
+        base.ResetForReuse(template, map);
+        alive = 0;
+        cycleTime = emitCarry = 0f;
+        emitting = stopped = false;
+    }
+
     protected override void OnEnable() => RenderRegistry.Add(RenderRegistry.particleSystems, this);
     protected override void OnDisable() => RenderRegistry.Remove(RenderRegistry.particleSystems, this);
 

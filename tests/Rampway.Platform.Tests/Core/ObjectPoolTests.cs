@@ -135,4 +135,30 @@ public class ObjectPoolTests : HeadlessTest
         host.Step(1);
         Assert.True(loose.isDestroyed);
     }
+
+    [Fact]
+    public void AReusedParticleEffectStartsWithNoneOfItsLastLifesParticles()
+    {
+        GameObject effect;
+        using (TemplateScope.Open())
+        {
+            effect = new GameObject("Burst");
+            ParticleSystem p = effect.AddComponent<ParticleSystem>();
+            p.loop = false;
+            p.emissionRate = 0f;
+            p.bursts.Add(new ParticleBurst(0f, 12));
+        }
+        var pool = new ObjectPool(effect);
+        GameObject used = pool.Take(null, Vec3.Zero, Quaternion.Identity);
+        host.Step(3);
+        Assert.Equal(12, used.GetComponent<ParticleSystem>()!.particleCount);
+
+        ObjectPool.Discard(used);
+        ParticleSystem again = pool.Take(null, Vec3.Zero, Quaternion.Identity).GetComponent<ParticleSystem>()!;
+        Assert.Same(used, again.gameObject);
+        Assert.Equal(0, again.particleCount);
+        Assert.True(again.isEmitting);
+        host.Step(1);
+        Assert.Equal(12, again.particleCount); // its burst once more, as a new copy's
+    }
 }
