@@ -183,6 +183,7 @@ public static class TemplateReader
             {
                 string path = res.GetString()!;
                 found = Resources.Load(path) ?? throw new FormatException($"resource \"{path}\" not found");
+                if (found is GameObject template) found = ResolveComponent(template.transform, o);
             }
             else if (JsonValues.TryGet(o, "ref", out JsonElement r))
             {

@@ -96,22 +96,11 @@ public static class TemplateWriter
                 _ => null,
             };
             if (owner != null && owner.IsChildOf(root))
-            {
-                var r = new JsonObject { ["ref"] = TreePaths.PathOf(root, owner.transform) };
-                if (target is Component comp)
-                {
-                    r["component"] = ComponentTypes.NameOf(comp.GetType());
-                    int index = 0;
-                    foreach (Component other in comp.gameObject.components)
-                    {
-                        if (other == comp) break;
-                        if (other.GetType() == comp.GetType()) index++;
-                    }
-                    if (index > 0) r["index"] = index;
-                }
-                return r;
-            }
+                return withComponent(new JsonObject { ["ref"] = TreePaths.PathOf(root, owner.transform) }, target);
             if (Resources.PathOf(target) is string path) return new JsonObject { ["resource"] = path };
+            // A component of a template loaded by path (a spawner's car templates): the template's path and which component.
+            if (target is Component onResource && Resources.PathOf(onResource.gameObject) is string owningPath)
+                return withComponent(new JsonObject { ["resource"] = owningPath }, target);
             if (target is Mesh mesh && PrimitiveMeshes.SharedTypeOf(mesh) is PrimitiveType shape)
                 return new JsonObject { ["primitive"] = shape.ToString() };
             if (!InlineAssets.CanWrite(target))
@@ -123,6 +112,21 @@ public static class TemplateWriter
                 assets.Add(entry);
             }
             return new JsonObject { ["asset"] = id };
+        }
+
+        /// <summary>Names the component a reference points at (its type, and its index among those of its type), for a component target.</summary>
+        private static JsonObject withComponent(JsonObject reference, Object target)
+        {
+            if (target is not Component comp) return reference;
+            reference["component"] = ComponentTypes.NameOf(comp.GetType());
+            int index = 0;
+            foreach (Component other in comp.gameObject.components)
+            {
+                if (other == comp) break;
+                if (other.GetType() == comp.GetType()) index++;
+            }
+            if (index > 0) reference["index"] = index;
+            return reference;
         }
 
         public Object? ReadReference(JsonElement node, Type expected) => throw new NotSupportedException();

@@ -128,10 +128,20 @@ public class TemplateJsonTests : HeadlessTest
     {
         Resources.RegisterAsset("Materials/Test", () => new Material(ShaderKind.Unlit, "Test"));
         var mat = Resources.Load<Material>("Materials/Test")!;
+        Resources.RegisterTemplate("Templates/Probe", () =>
+        {
+            var probe = new GameObject("Probe");
+            probe.AddComponent<Everything>();
+            probe.AddComponent<Everything>();
+            return probe;
+        });
+        Everything second = Resources.Load<GameObject>("Templates/Probe")!.GetComponents<Everything>()[1];
         GameObject original = BuildTree();
         original.GetComponent<Everything>()!.material = mat;
+        original.GetComponent<Everything>()!.other = second;
         GameObject read = TemplateReader.Read(TemplateWriter.Write(original), "test.json");
         Assert.Same(mat, read.GetComponent<Everything>()!.material);
+        Assert.Same(second, read.GetComponent<Everything>()!.other);
     }
 
     [Theory]
