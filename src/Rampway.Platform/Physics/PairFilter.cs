@@ -8,7 +8,8 @@ namespace Rampway.Platform;
 
 /// <summary>
 /// Decides which shape pairs the world tests and resolves: layers that do not touch are skipped before the
-/// narrow phase; pairs with a trigger are recorded for the callbacks and never pushed apart.
+/// narrow phase; pairs with a trigger are tested for overlap here, recorded for the callbacks and never handed
+/// to the narrow phase, so they are never pushed apart.
 /// </summary>
 internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
 {
@@ -35,20 +36,34 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
         return x != y && (x.MotionType == MotionType.Dynamic || y.MotionType == MotionType.Dynamic);
     }
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        !owner.TryGetOwner(proxyA, out Collider? a) || !owner.TryGetOwner(proxyB, out Collider? b) ||
-        Physics.LayersTouch(a.gameObject.layer, b.gameObject.layer);
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (!owner.TryGetOwner(proxyA, out Collider? a) || !owner.TryGetOwner(proxyB, out Collider? b)) return true;
+        if (!Physics.LayersTouch(a.gameObject.layer, b.gameObject.layer)) return false;
+        if (!a.isTrigger && !b.isTrigger) return true;
+        if (Overlap((RigidBodyShape)proxyA, (RigidBodyShape)proxyB)) tracker.RecordTrigger(a, b);
+        return false;
+    }
+
+    /// <summary>
+    /// The world's own overlap test of a pair, as its narrow phase makes it (same shape order, same sleeping and
+    /// motion checks, same MPR), without the EPA refinement of deep overlaps: that only sharpens a depth already
+    /// known to be positive, and a trigger needs no more than its sign. Speculative contacts of fast bodies come
+    /// out with a negative depth: not an overlap yet.
+    /// </summary>
+    private static bool Overlap(RigidBodyShape shapeA, RigidBodyShape shapeB)
+    {
+        if (shapeB.ShapeId < shapeA.ShapeId) (shapeA, shapeB) = (shapeB, shapeA);
+        ref RigidBodyData a = ref shapeA.RigidBody.Data;
+        ref RigidBodyData b = ref shapeB.RigidBody.Data;
+        if (!a.IsActive && !b.IsActive || a.MotionType != MotionType.Dynamic && b.MotionType != MotionType.Dynamic) return false;
+        return NarrowPhase.MprEpa(shapeA, shapeB, a.Orientation, b.Orientation, a.Position, b.Position,
+            out _, out _, out _, out float depth, epaThreshold: float.PositiveInfinity) && depth >= 0f;
+    }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
-        if (owner.TryGetOwner(shapeA, out Collider? a) && owner.TryGetOwner(shapeB, out Collider? b) &&
-            (a.isTrigger || b.isTrigger))
-        {
-            // Speculative contacts of fast bodies arrive with a negative depth: not an overlap yet.
-            if (penetration >= 0f) tracker.RecordTrigger(a, b);
-            return false;
-        }
         if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
         // A body held on some axes cannot be pushed out along a normal that lies mostly across them: the solver's
         // impulse grows without bound there and leaks, with its friction, into the free axes, flinging the body.
