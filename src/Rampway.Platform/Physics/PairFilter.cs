@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -15,6 +16,10 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
 {
     private readonly PhysicsWorld owner;
     private readonly ContactTracker tracker;
+
+    // Trigger tests of this step and the last, by shape pair: a pair whose bodies and shapes have not changed
+    // since the last step (a floating fragment in its platform's fade zone) gets the same answer without the test.
+    private Dictionary<(ulong, ulong), TriggerTest> tests = new(), lastTests = new();
 
     // Replacing the narrow-phase filter drops Jitter's own one, which smooths contacts on mesh edges.
     private readonly TriangleEdgeCollisionFilter edges = new();
@@ -41,8 +46,29 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
         if (!owner.TryGetOwner(proxyA, out Collider? a) || !owner.TryGetOwner(proxyB, out Collider? b)) return true;
         if (!Physics.LayersTouch(a.gameObject.layer, b.gameObject.layer)) return false;
         if (!a.isTrigger && !b.isTrigger) return true;
-        if (Overlap((RigidBodyShape)proxyA, (RigidBodyShape)proxyB)) tracker.RecordTrigger(a, b);
+        if (Overlap((RigidBodyShape)proxyA, a, (RigidBodyShape)proxyB, b)) tracker.RecordTrigger(a, b);
         return false;
+    }
+
+    /// <summary>A new step: the tests of the one before are the ones to reuse.</summary>
+    public void BeginStep()
+    {
+        (tests, lastTests) = (lastTests, tests);
+        tests.Clear();
+    }
+
+    private bool Overlap(RigidBodyShape shapeA, Collider a, RigidBodyShape shapeB, Collider b)
+    {
+        if (shapeB.ShapeId < shapeA.ShapeId) (shapeA, shapeB, a, b) = (shapeB, shapeA, b, a);
+        ref RigidBodyData bodyA = ref shapeA.RigidBody.Data;
+        ref RigidBodyData bodyB = ref shapeB.RigidBody.Data;
+        if (!bodyA.IsActive && !bodyB.IsActive || bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic) return false;
+        var key = (shapeA.ShapeId, shapeB.ShapeId);
+        var test = new TriggerTest(bodyA.Position, bodyA.Orientation, a.shapeVersion, bodyB.Position, bodyB.Orientation, b.shapeVersion);
+        if (lastTests.TryGetValue(key, out TriggerTest last) && last.SameInputs(test)) test.overlap = last.overlap;
+        else test.overlap = Overlap(shapeA, bodyA, shapeB, bodyB);
+        tests[key] = test;
+        return test.overlap;
     }
 
     /// <summary>
@@ -51,14 +77,26 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
     /// known to be positive, and a trigger needs no more than its sign. Speculative contacts of fast bodies come
     /// out with a negative depth: not an overlap yet.
     /// </summary>
-    private static bool Overlap(RigidBodyShape shapeA, RigidBodyShape shapeB)
-    {
-        if (shapeB.ShapeId < shapeA.ShapeId) (shapeA, shapeB) = (shapeB, shapeA);
-        ref RigidBodyData a = ref shapeA.RigidBody.Data;
-        ref RigidBodyData b = ref shapeB.RigidBody.Data;
-        if (!a.IsActive && !b.IsActive || a.MotionType != MotionType.Dynamic && b.MotionType != MotionType.Dynamic) return false;
-        return NarrowPhase.MprEpa(shapeA, shapeB, a.Orientation, b.Orientation, a.Position, b.Position,
+    private static bool Overlap(RigidBodyShape shapeA, in RigidBodyData a, RigidBodyShape shapeB, in RigidBodyData b) =>
+        NarrowPhase.MprEpa(shapeA, shapeB, a.Orientation, b.Orientation, a.Position, b.Position,
             out _, out _, out _, out float depth, epaThreshold: float.PositiveInfinity) && depth >= 0f;
+
+    /// <summary>What a trigger test depends on (the poses of both bodies, the shapes of both colliders) and its answer.</summary>
+    private struct TriggerTest(JVector positionA, JQuaternion orientationA, int shapesA, JVector positionB, JQuaternion orientationB, int shapesB)
+    {
+        private readonly JVector positionA = positionA, positionB = positionB;
+        private readonly JQuaternion orientationA = orientationA, orientationB = orientationB;
+        private readonly int shapesA = shapesA, shapesB = shapesB;
+        public bool overlap;
+
+        // Bit for bit: the test is only known to give the same answer for the very same numbers.
+        public readonly bool SameInputs(in TriggerTest other) =>
+            shapesA == other.shapesA && shapesB == other.shapesB &&
+            Same(positionA, other.positionA) && Same(positionB, other.positionB) &&
+            Same(orientationA, other.orientationA) && Same(orientationB, other.orientationB);
+
+        private static bool Same<T>(T x, T y) where T : unmanaged =>
+            MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in x)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in y)));
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
