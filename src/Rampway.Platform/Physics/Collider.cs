@@ -36,6 +36,8 @@ public abstract class Collider : Component
     internal int order;
     internal int syncedVersion;
     internal ShapeFrame builtFrame;
+    /// <summary>Counts the moves of the collider's shapes in place (new shapes come with new ids).</summary>
+    internal int shapeVersion;
 
     /// <summary>The rigid body this collider moves with; null for a static collider.</summary>
     public Rigidbody? attachedRigidbody => host;

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++) PushBody(bodies[i], dt);
 
         contacts.BeginStep();
+        pairs.BeginStep();
         world.Step(dt, multiThread: false);
 
         for (int i = 0; i < bodies.Count; i++) PullBody(bodies[i]);
@@ -74,6 +75,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void Reshaped(Collider c, Rigidbody host)
     {
+        c.shapeVersion++;
         foreach (RigidBodyShape s in c.shapes) world.DynamicTree.Update(s);
         if (!c.isTrigger) contacts.DropArbitersOf(c, host.body!);
         host.colliders.Remove(c);

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     internal World world = null!;
     internal PhysicsQueries queries = null!;
     private ContactTracker contacts = null!;
+    private PairFilter pairs = null!;
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> staticColliders = new();
@@ -41,9 +42,9 @@ public sealed partial class PhysicsWorld : SceneSystem
             AllowDeactivation = false,
         };
         contacts = new ContactTracker(this);
-        var filter = new PairFilter(this, contacts);
-        world.BroadPhaseFilter = filter;
-        world.NarrowPhaseFilter = filter;
+        pairs = new PairFilter(this, contacts);
+        world.BroadPhaseFilter = pairs;
+        world.NarrowPhaseFilter = pairs;
         world.DynamicTree.Filter = PairFilter.MayMeet;
         queries = new PhysicsQueries(this);
     }

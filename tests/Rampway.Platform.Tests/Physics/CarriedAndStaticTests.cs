@@ -40,6 +40,29 @@ public class CarriedAndStaticTests
     }
 
     [Fact]
+    public void ACarriedTriggerMovedOnAStillBodyLeavesWhatItNoLongerTouchesThoughTheirBoxesStillMeet()
+    {
+        using var f = new PhysicsFixture();
+        GameObject carrierObject = PhysicsFixture.Box("Carrier", new Vec3(0, 5, 0), new Vec3(1, 1, 1));
+        PhysicsFixture.Dynamic(carrierObject).useGravity = false;
+        var child = new GameObject("Ball");
+        child.transform.SetParent(carrierObject.transform, false);
+        child.transform.localPosition = new Vec3(0.3f, 0.3f, -3f);
+        var ball = child.AddComponent<SphereCollider>();
+        ball.radius = 1f;
+        ball.isTrigger = true;
+        CallbackLog log = child.AddComponent<CallbackLog>();
+        // In a corner of the ball's box once the ball is back at (0, 0, -3): inside the box, outside the ball.
+        PhysicsFixture.Box("Post", new Vec3(0.8f, 5.8f, -3f), new Vec3(0.1f, 0.1f, 0.1f));
+        f.Steps(2);
+        Assert.Equal(["trigger enter Post"], log.events);
+
+        child.transform.localPosition = new Vec3(0f, 0f, -3f);
+        f.Steps(2);
+        Assert.Equal(["trigger enter Post", "trigger exit Post"], log.events);
+    }
+
+    [Fact]
     public void ACarriedSolidMovedOnItsBodyPushesFromItsNewPlace()
     {
         using var f = new PhysicsFixture();
