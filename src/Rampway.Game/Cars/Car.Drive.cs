@@ -91,14 +91,23 @@ public sealed partial class Car
         boostTimeRemaining = seconds;
     }
 
-    /// <summary>Pushes, pitches the nose up, and lifts the top speed by what is left of the boost, back to normal at its end.</summary>
+    /// <summary>
+    /// Pushes, pitches the nose up, and lifts the top speed by what is left of the boost, back to normal at its end.
+    /// A special boost pushes only up to that top speed: half its push is upward, so the car leaves the tyres that
+    /// hold it to the top speed at once, and re-armed with every piece it would fling the car hundreds of metres.
+    /// Boost arrows keep their whole push, which the levels' gaps after them are measured by.
+    /// </summary>
     private void applyBoost(Rigidbody body)
     {
-        body.AddForce(boostForce);
+        if (!isSpecialBoost || Vec3.Dot(body.velocity, Mathf.SafeNormalize(boostForce)) < boostedTopSpeed() / VehicleController.KmhPerMetrePerSecond)
+            body.AddForce(boostForce);
         boostTimeRemaining -= Time.deltaTime;
         body.AddTorque(movementNormal * BoostPitchTorque);
-        controller!.topSpeed = boostTimeRemaining > 0f ? originalTopSpeed + boostTimeRemaining * BoostTopSpeedPerSecond : originalTopSpeed;
+        controller!.topSpeed = boostedTopSpeed();
     }
+
+    /// <summary>The top speed in km/h while a boost lasts: the car's own, lifted by 40 per second of boost left.</summary>
+    private float boostedTopSpeed() => boostTimeRemaining > 0f ? originalTopSpeed + boostTimeRemaining * BoostTopSpeedPerSecond : originalTopSpeed;
 
     /// <summary>The car's place on its road: its distance along it, and the road's frame and centre plane there.</summary>
     private void updatePathMovementNormal()

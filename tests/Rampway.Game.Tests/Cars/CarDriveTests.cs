@@ -1,4 +1,5 @@
 using Rampway.Game.Cars;
+using Rampway.Game.Content.Cars;
 using Rampway.Game.Content.Galleries;
 using Rampway.Game.Flow;
 using Rampway.Platform.Tests;
@@ -126,5 +127,30 @@ public class CarDriveTests : HeadlessTest
         });
         Assert.InRange(restoredAt, 0.97f, 1.05f);
         Assert.Equal(70f, drive.topSpeed);
+    }
+
+    [Fact]
+    public void ASpecialBoostPushesTheCarNoFasterThanTheTopSpeedItLifts()
+    {
+        var d = new DriveLevel().StraightRoad(0f);
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Rigidbody body = car.GetComponent<Rigidbody>()!;
+        d.Open().startLevel();
+        run.StepSeconds(3f);
+        // What a long streak's piece does: along the road and up alike, for a second.
+        var push = new Vec3(0f, 75000f, 75000f);
+        car.setSpecialBoost(true);
+        car.startBoost(push, 1f);
+        // 70 + 40 km/h, plus the one step of push that reaches it.
+        float bound = 110f / VehicleController.KmhPerMetrePerSecond + push.Length() / CarTemplates.Mass * Time.fixedDeltaTime;
+        float fastest = 0f, highest = 0f;
+        for (int i = 0; i < 300; i++)
+        {
+            run.Step();
+            fastest = MathF.Max(fastest, Vec3.Dot(body.velocity, Vec3.Normalize(push)));
+            highest = MathF.Max(highest, body.position.Y);
+        }
+        Assert.InRange(fastest, 0f, bound);
+        Assert.InRange(highest, 5f, 40f);
     }
 }
