@@ -6,9 +6,10 @@ using Rampway.Game.Tools;
 namespace Rampway.Bench;
 
 /// <summary>
-/// The game as a player sees it: a level self-played in the 540 × 960 window (four-sample anti-aliasing as the game
-/// opens it), frames of 1/60 s of game time, one setting switched on and off in alternating slices of the same run
-/// so that both see the same stretch of road: the sun's shadows on level 3, static batching on level 10.
+/// The game as a player sees it: a level self-played in the 540 × 960 window (multisampled as the game opens it: not
+/// on a software renderer), frames of 1/60 s of game time, one setting switched on and off in alternating slices of
+/// the same run so that both see the same stretch of road: the sun's shadows on level 3, static batching on level 10,
+/// whose frames per second with batching on (the game's setting) are the level's figure.
 /// </summary>
 internal static class PlayingLevelFrames
 {
@@ -51,6 +52,7 @@ internal static class PlayingLevelFrames
         Console.WriteLine($"  batched       {result.onMs:F3} ms  ({1000 / result.onMs:F0} frames per second, {result.onDraws:F0} draw calls a frame)");
         Console.WriteLine($"  one by one    {result.offMs:F3} ms  ({1000 / result.offMs:F0} frames per second, {result.offDraws:F0} draw calls a frame)");
         Console.WriteLine(FormattableString.Invariant($"level batching ratio {result.onMs / result.offMs:F3}"));
+        Console.WriteLine(FormattableString.Invariant($"level {level} frames per second {1000 / result.onMs:F1}"));
     }
 
     private readonly record struct Slice(double onMs, double offMs, double onDraws, double offDraws);

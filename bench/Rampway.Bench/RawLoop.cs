@@ -14,13 +14,15 @@ internal sealed class RawLoop : IDisposable
     private readonly RlMesh cube, ground;
     private readonly Matrix4x4[] models = new Matrix4x4[Cubes];
     private readonly Vec4[] tints = new Vec4[Cubes];
-    private readonly int tint, shading, texTransform, lightDir, lightColor, ambient, viewPos, fogColor, fogParams;
+    private readonly int tint, shading, lightDir, lightColor, ambient, viewPos, fogColor, fogParams;
     private readonly Matrix4x4 view, projection;
     private readonly Vec3 eye = new(0f, 12f, -10f);
 
     public RawLoop()
     {
-        shader = Raylib.LoadShaderFromMemory(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
+        // The variant the engine picks for these cubes: exponential-squared fog, no texture, no shadow map.
+        (string vertex, string fragment) = ShaderSources.Surface(new SurfaceVariant(false, 3, false));
+        shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         cube = Raylib.GenMeshCube(1f, 1f, 1f);
@@ -32,7 +34,6 @@ internal sealed class RawLoop : IDisposable
         }
         tint = Raylib.GetShaderLocation(shader, "tint");
         shading = Raylib.GetShaderLocation(shader, "shading");
-        texTransform = Raylib.GetShaderLocation(shader, "texTransform");
         lightDir = Raylib.GetShaderLocation(shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
@@ -67,9 +68,8 @@ internal sealed class RawLoop : IDisposable
             Raylib.SetShaderValue(shader, ambient, new Vec3(0.2f), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, viewPos, eye, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, fogColor, new Vec3(0.7f, 0.8f, 0.9f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, fogParams, new Vec4(3f, 0f, 300f, 0.015f), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(shader, fogParams, new Vec3(0f, 300f, 0.015f), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, shading, new Vec4(1f, 0f, 0f, 0f), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, texTransform, new Vec4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(shader, tint, Vec4.One, ShaderUniformDataType.Vec4);
             Raylib.DrawMesh(ground, material, Matrix4x4.Identity);
             for (int i = 0; i < Cubes; i++)

@@ -65,9 +65,7 @@ public sealed class WindowHost : GameHost
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             ConfigFlags flags = ConfigFlags.ResizableWindow;
             if (o.vsync) flags |= ConfigFlags.VSyncHint;
-            if (o.msaa) flags |= ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(flags);
-            RaylibWindow.Open(o.width, o.height, o.title);
+            RaylibWindow.Open(o.width, o.height, o.title, flags, o.msaa);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(o.targetFps);

@@ -10,9 +10,8 @@ internal static class OverlaySnapshot
 {
     public static byte[] Capture(int width, int height, Color background, string? pngPath = null)
     {
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.HiddenWindow);
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RaylibWindow.Open(width, height, "overlay snapshot");
+        RaylibWindow.Open(width, height, "overlay snapshot", RL.ConfigFlags.HiddenWindow, multisample: false);
         try
         {
             RL.RenderTexture2D target = RL.Raylib.LoadRenderTexture(width, height);

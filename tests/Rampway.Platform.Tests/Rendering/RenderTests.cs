@@ -126,10 +126,9 @@ public class RenderTests
         return sum / n;
     }
 
-    [RenderFact]
-    public void SkyGradientFillsTheBackground()
+    /// <summary>A red-green-blue sky from bottom to top over a magenta background, seen at 90° around the horizon.</summary>
+    private static void UseTestSky(OffscreenView view)
     {
-        using var view = new OffscreenView();
         view.camera.clearFlags = CameraClearFlags.Skybox;
         view.camera.backgroundColor = Color.magenta;
         var sky = new Material(ShaderKind.SkyGradient);
@@ -138,6 +137,13 @@ public class RenderTests
         sky.SetColor("_Color3", Color.blue);
         RenderSettings.skybox = sky;
         view.camera.fieldOfView = 90f;
+    }
+
+    [RenderFact]
+    public void SkyGradientFillsTheBackground()
+    {
+        using var view = new OffscreenView();
+        UseTestSky(view);
         Texture2D shot = view.Capture();
 
         for (int y = 0; y < H; y += 7)
@@ -148,6 +154,23 @@ public class RenderTests
         Color top = shot.GetPixel(W / 2, H - 1), bottom = shot.GetPixel(W / 2, 0);
         Assert.True(top.b > 0.6f && top.g < 0.4f, $"top {top}");
         Assert.True(bottom.r > 0.6f && bottom.g < 0.4f, $"bottom {bottom}");
+    }
+
+    [RenderFact]
+    public void TheSkyStaysBehindOpaqueObjectsAndShowsThroughBlendedOnes()
+    {
+        using var view = new OffscreenView();
+        UseTestSky(view);
+        RenderSettings.ambientLight = Color.white;
+        OffscreenView.Box(new Vec3(-1.5f, 0f, 4f), Color.yellow);
+        OffscreenView.Box(new Vec3(1.5f, 0f, 4f), new Color(1f, 1f, 1f, 0.5f), ShaderKind.TransparentDiffuse);
+        Texture2D shot = view.Capture();
+
+        Vec3 opaque = view.camera.WorldToScreenPoint(new Vec3(-1.5f, 0f, 3.5f));
+        Vec3 blended = view.camera.WorldToScreenPoint(new Vec3(1.5f, 0f, 3.5f));
+        OffscreenView.AssertNear(Color.yellow, shot.GetPixel((int)opaque.X, (int)opaque.Y));
+        // Half white over the horizon's green, not over the background's magenta.
+        OffscreenView.AssertNear(new Color(0.5f, 1f, 0.5f), shot.GetPixel((int)blended.X, (int)blended.Y), 0.06f);
     }
 
     [RenderFact]

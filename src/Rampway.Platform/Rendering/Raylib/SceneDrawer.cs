@@ -4,9 +4,9 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Rampway.Platform;
 
 /// <summary>
-/// Draws what one camera sees into the current target: background (sky or colour), opaque objects, then
-/// transparent objects and text back to front with depth writes off, then depth-only masks and the masked
-/// order they hide, then particles. The sun's shadow map for the camera is drawn first, by
+/// Draws what one camera sees into the current target: background colour, opaque objects, the sky where they
+/// left the background showing, then transparent objects and text back to front with depth writes off, then
+/// depth-only masks and the masked order they hide, then particles. The sun's shadow map for the camera is drawn first, by
 /// <see cref="PrepareShadows"/>, before the camera's target is bound.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
@@ -60,17 +60,16 @@ internal sealed class SceneDrawer : IDisposable
 
     public void Draw(Camera camera, int width, int height)
     {
-        Clear(camera, width, height);
+        Clear(camera);
         Matrix4x4 view = camera.worldToCameraMatrix;
         Collect(camera, view);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(camera.projectionMatrix));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
+        SetCameraMatrices(camera, view);
         Rlgl.EnableDepthTest();
         // Our triangles are clockwise seen from the front and the projection keeps that on screen: GL's "front" is our back.
         Rlgl.SetCullFace(0);
@@ -78,7 +77,15 @@ internal sealed class SceneDrawer : IDisposable
         surface.SetScene(camera.transform.position, FirstLight());
         surface.SetShadows(shadowsPrepared ? shadowMap : null, shadowView, shadowStrength);
         shadowsPrepared = false;
-        for (int i = 0; i < list.count; i++) DrawOne(ref list.InOrder(i));
+        int i = 0;
+        for (; i < list.count && list.InOrder(i).queue < Material.QueueTransparent; i++) DrawOne(ref list.InOrder(i));
+        // After the opaque queues, so that its per-pixel work is only done where the sky shows.
+        if (SkyOf(camera) is Material skybox)
+        {
+            sky.DrawBehindOpaque(camera, skybox, width, height);
+            SetCameraMatrices(camera, view);
+        }
+        for (; i < list.count; i++) DrawOne(ref list.InOrder(i));
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -95,14 +102,16 @@ internal sealed class SceneDrawer : IDisposable
         list.Clear();
     }
 
-    private void Clear(Camera camera, int width, int height)
+    private static void SetCameraMatrices(Camera camera, Matrix4x4 view)
+    {
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(camera.projectionMatrix));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
+    }
+
+    private static void Clear(Camera camera)
     {
         switch (camera.clearFlags)
         {
-            case CameraClearFlags.Skybox when RenderSettings.skybox is Material m && m.shader == ShaderKind.SkyGradient:
-                Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.backgroundColor));
-                sky.Draw(camera, m, width, height);
-                break;
             case CameraClearFlags.Skybox or CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
                 break;
@@ -113,6 +122,10 @@ internal sealed class SceneDrawer : IDisposable
                 break;
         }
     }
+
+    /// <summary>The gradient sky <paramref name="camera"/> draws behind its opaque objects, if it draws one.</summary>
+    private static Material? SkyOf(Camera camera) =>
+        camera.clearFlags == CameraClearFlags.Skybox && RenderSettings.skybox is Material m && m.shader == ShaderKind.SkyGradient ? m : null;
 
     private static Light? FirstLight()
     {

@@ -3,8 +3,27 @@ namespace Rampway.Platform;
 /// <summary>The GLSL of the renderer's programs (GLSL 3.30, which Mesa offers here).</summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// The surface program's two stages for <paramref name="variant"/>: the code a variant does not need is left out
+    /// by the preprocessor rather than skipped by a branch, because a software renderer runs both sides of a branch
+    /// for its blocks of pixels and pays for every instruction in the program.
+    /// </summary>
+    public static (string vertex, string fragment) Surface(SurfaceVariant variant)
+    {
+        string defines = FormattableString.Invariant(
+            $"#define SHADOWS {(variant.shadows ? 1 : 0)}\n#define FOG_MODE {variant.fogMode}\n#define TEXTURED {(variant.textured ? 1 : 0)}\n");
+        return (Prefixed(SurfaceVertex, defines), Prefixed(SurfaceFragment, defines));
+    }
+
+    /// <summary><paramref name="source"/> with <paramref name="defines"/> after its version line, which must stay first.</summary>
+    private static string Prefixed(string source, string defines)
+    {
+        int lineEnd = source.IndexOf('\n') + 1;
+        return source[..lineEnd] + defines + source[lineEnd..];
+    }
+
     /// <summary>Every mesh: world-space position and normal for lighting and fog, tiled uvs, vertex colours, its place in the sun's view.</summary>
-    public const string SurfaceVertex = """
+    private const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -13,23 +32,31 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 texTransform;
-        uniform mat4 lightViewProjection;
-        uniform vec4 shadowParams;
         out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #if TEXTURED
+        uniform vec4 texTransform;
+        out vec2 fragTexCoord;
+        #endif
+        #if SHADOWS
+        uniform mat4 lightViewProjection;
+        uniform vec4 shadowParams;
         out vec3 fragShadow;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+        #if TEXTURED
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+        #endif
+        #if SHADOWS
             // The sun's view is orthographic, so its coordinates interpolate exactly across a triangle. The point
             // moves off the surface along its normal first, which keeps lit faces from shadowing themselves.
             fragShadow = (lightViewProjection * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -37,32 +64,39 @@ internal static class ShaderSources
     /// <summary>
     /// One program for every surface kind: <c>shading</c> switches the directional light (x), vertex colours (y),
     /// alpha (z) and the texture painted over the colour (w, see <see cref="Material.TextureOverColorKeyword"/>) on
-    /// or off. Fog modes: 0 none, 1 linear, 2 exponential, 3 exponential squared. Lit surfaces lose part of the direct
-    /// light where the shadow map (<c>texture1</c>) has something nearer the sun. Texture gathering (four texels in
-    /// one fetch, GL 4.0 and an extension before) keeps the soft filter affordable on a software renderer; a GL 3.3
-    /// driver without the extension reads the same four texels one by one.
+    /// or off. Fog modes: 0 none, 1 linear, 2 exponential, 3 exponential squared. Without a texture the surface reads
+    /// as if it had a white one. Lit surfaces lose part of the direct light where the shadow map (<c>texture1</c>) has
+    /// something nearer the sun. Texture gathering (four texels in one fetch, GL 4.0 and an extension before) keeps
+    /// the soft filter affordable on a software renderer; a GL 3.3 driver without the extension reads the same four
+    /// texels one by one.
     /// </summary>
-    public const string SurfaceFragment = """
+    private const string SurfaceFragment = """
         #version 330
         #extension GL_ARB_texture_gather : enable
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec3 fragShadow;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
         uniform vec4 tint;
         uniform vec4 shading;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        out vec4 finalColor;
+        #if TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #if FOG_MODE > 0
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec4 fogParams;
-        // x: strength (0: no shadows), y: map size in texels, z: normal offset in world units, w: depth bias
+        // x: start, y: end (linear), z: density (exponential)
+        uniform vec3 fogParams;
+        #endif
+        #if SHADOWS
+        in vec3 fragShadow;
+        uniform sampler2D texture1;
+        // x: strength, y: map size in texels, z: normal offset in world units, w: depth bias
         uniform vec4 shadowParams;
-        out vec4 finalColor;
 
         // The four texels around the corner at uv, in a gather's order: (left, top), (right, top), (right, bottom), (left, bottom).
         vec4 gatherDepths(vec2 uv)
@@ -103,23 +137,37 @@ internal static class ShaderSources
                 + hiddenShare(high, depth, vec2(1.0, f.x), vec2(1.0, f.y));
             return sum / 9.0 * fade;
         }
+        #endif
 
         void main()
         {
+        #if TEXTURED
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 paint = shading.w > 0.5 ? vec4(mix(tint.rgb, texel.rgb, texel.a), tint.a) : texel * tint;
+        #else
+            vec4 paint = shading.w > 0.5 ? vec4(1.0, 1.0, 1.0, tint.a) : tint;
+        #endif
             vec4 base = paint * mix(vec4(1.0), fragColor, shading.y);
             vec3 normal = normalize(fragNormal);
             float facing = max(dot(normal, -lightDir), 0.0);
-            if (facing > 0.0 && shading.x > 0.5 && shadowParams.x > 0.0) facing *= 1.0 - shadowParams.x * shadowAt();
+        #if SHADOWS
+            if (facing > 0.0 && shading.x > 0.5) facing *= 1.0 - shadowParams.x * shadowAt();
+        #endif
             vec3 lit = base.rgb * (ambient + lightColor * facing);
             vec3 rgb = mix(base.rgb, lit, shading.x);
+        #if FOG_MODE > 0
             float dist = length(fragPosition - viewPos);
-            float fog = 0.0;
-            if (fogParams.x > 2.5) { float d = fogParams.w * dist; fog = 1.0 - exp(-d * d); }
-            else if (fogParams.x > 1.5) fog = 1.0 - exp(-fogParams.w * dist);
-            else if (fogParams.x > 0.5) fog = 1.0 - (fogParams.z - dist) / max(fogParams.z - fogParams.y, 0.00001);
-            finalColor = vec4(mix(rgb, fogColor, clamp(fog, 0.0, 1.0)), mix(1.0, base.a, shading.z));
+        #if FOG_MODE == 3
+            float d = fogParams.z * dist;
+            float fog = 1.0 - exp(-d * d);
+        #elif FOG_MODE == 2
+            float fog = 1.0 - exp(-fogParams.z * dist);
+        #else
+            float fog = 1.0 - (fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.00001);
+        #endif
+            rgb = mix(rgb, fogColor, clamp(fog, 0.0, 1.0));
+        #endif
+            finalColor = vec4(rgb, mix(1.0, base.a, shading.z));
         }
         """;
 

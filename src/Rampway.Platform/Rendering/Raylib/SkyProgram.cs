@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Rampway.Platform;
 
-/// <summary>Draws the gradient sky over a whole target, from the camera's view directions.</summary>
+/// <summary>Draws the gradient sky behind a camera's opaque objects, from the camera's view directions.</summary>
 internal sealed class SkyProgram : IDisposable
 {
     private readonly Shader shader;
@@ -22,8 +22,12 @@ internal sealed class SkyProgram : IDisposable
         haze = Raylib.GetShaderLocation(shader, "haze");
     }
 
-    /// <summary>Fills the <paramref name="width"/> × <paramref name="height"/> target with the sky seen by <paramref name="camera"/>.</summary>
-    public void Draw(Camera camera, Material sky, int width, int height)
+    /// <summary>
+    /// Fills the pixels of the <paramref name="width"/> × <paramref name="height"/> target that nothing opaque has
+    /// covered with the sky seen by <paramref name="camera"/>: a rectangle on the far plane, depth tested, so the
+    /// sky's per-pixel work is done only where it shows. Leaves both matrices at identity.
+    /// </summary>
+    public void DrawBehindOpaque(Camera camera, Material sky, int width, int height)
     {
         Quaternion r = camera.transform.rotation;
         float tanY = MathF.Tan(camera.fieldOfView * Rotation.Deg2Rad * 0.5f);
@@ -36,9 +40,23 @@ internal sealed class SkyProgram : IDisposable
         Raylib.SetShaderValue(shader, color2, sky.GetColor("_Color2").ToVector4(), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, color3, sky.GetColor("_Color3").ToVector4(), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, haze, RenderSettings.fogColor.WithAlpha(RenderSettings.fog ? 1f : 0f).ToVector4(), ShaderUniformDataType.Vec4);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        // Depth 1 in clip space is the cleared depth: it passes (less or equal) only where nothing was drawn.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
