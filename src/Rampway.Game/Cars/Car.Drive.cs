@@ -39,10 +39,14 @@ public sealed partial class Car
             lastPositionChangeTimestamp = now;
             lastDistanceSnapshot = pathDistance;
         }
-        else if (lastPositionChangeTimestamp != 0f && now - lastPositionChangeTimestamp > StuckSeconds && !finishLineCrossed)
+        else if (lastPositionChangeTimestamp != 0f && now - lastPositionChangeTimestamp > StuckSeconds)
         {
-            die(FailureCause.Stuck);
-            return;
+            if (!finishLineCrossed)
+            {
+                die(FailureCause.Stuck);
+                return;
+            }
+            if (!finishTileTouched) finishOnTheNearestTile();
         }
         if (transform.position.Y < FallHeight)
         {

@@ -34,6 +34,25 @@ public sealed partial class Car
         if (isSpecialBoost) finishLineCrossedWithSpecialBoost = true;
     }
 
+    /// <summary>
+    /// A car past its finish line that stops short of every tile (against a column's face, its stacks spent) would
+    /// wait there for ever: it arrives at the tile nearest to it, as if it had touched it.
+    /// </summary>
+    private void finishOnTheNearestTile()
+    {
+        if (finishLine == null) return;
+        FinishTile? nearest = null;
+        float nearestDistance = float.PositiveInfinity;
+        foreach (FinishTile tile in finishLine.spawnedTiles)
+        {
+            float distance = Vec3.DistanceSquared(tile.transform.position, transform.position);
+            if (tile.touched || distance >= nearestDistance) continue;
+            nearest = tile;
+            nearestDistance = distance;
+        }
+        nearest?.handleFinalTileTouched(this);
+    }
+
     // Coins come a few a second along the road: their effects are reused rather than made each time.
     private ObjectPool? coinEffects;
 

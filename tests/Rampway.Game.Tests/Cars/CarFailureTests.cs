@@ -1,5 +1,7 @@
 using Rampway.Game.Cars;
+using Rampway.Game.Content.Objects.Finish;
 using Rampway.Game.Flow;
+using Rampway.Game.Objects.Finish;
 using Rampway.Platform.Tests;
 
 namespace Rampway.Game.Tests.Cars;
@@ -48,6 +50,25 @@ public class CarFailureTests : HeadlessTest
         Assert.False(level.isGameOver);
         Assert.True(bot.lastPositionChangeTimestamp > 0f && Time.time - bot.lastPositionChangeTimestamp > 3f,
             $"bot at {bot.transform.position}, last progress at {bot.lastPositionChangeTimestamp}, now {Time.time}");
+    }
+
+    [Fact]
+    public void APlayerCarStoppedPastItsFinishLineArrivesAtTheNearestTile()
+    {
+        FinishTemplates.Register();
+        var d = new DriveLevel().StraightRoad(0f);
+        // Past the finish line and short of its first tile, a wall the car cannot climb with no stacks.
+        GameObject finish = Object.Instantiate(Resources.Load<GameObject>(FinishTemplates.FinishPath)!, d.root.transform, new Vec3(0f, 3f, 20f), Quaternion.Identity);
+        finish.GetComponent<BonusTilesGen>()!.startZ = 20f;
+        Wall(d, 0f, 30f);
+        Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Level level = d.Open();
+        level.startLevel();
+        host.StepUntil(() => level.isGameOver, 900, "the car stopped past its finish line never arrived", () => run.Step());
+        Assert.True(car.finishLineCrossed, $"the level ended at {car.transform.position} before the finish line");
+        Assert.Equal(1, car.finishTileNumberReached);
+        Assert.Equal(1, level.coinsMultiplier);
+        Assert.True(Time.time - car.lastPositionChangeTimestamp >= 3f, "the car arrived before it had stood still for the stuck time");
     }
 
     [Fact]
