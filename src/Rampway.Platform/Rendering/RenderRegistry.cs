@@ -11,13 +11,19 @@ internal static class RenderRegistry
     public static readonly List<Renderer> renderers = new();
     public static readonly List<ParticleSystem> particleSystems = new();
 
+    // What the lists hold, so that enabling one of a level's thousand renderers does not search the list for it.
+    private static readonly HashSet<object> registered = new(ReferenceEqualityComparer.Instance);
+
     public static void Add<T>(List<T> list, T item) where T : class
     {
-        if (!list.Contains(item)) list.Add(item);
+        if (registered.Add(item)) list.Add(item);
     }
 
     /// <summary>Removes keeping the order (the first tagged camera is the main one).</summary>
-    public static void Remove<T>(List<T> list, T item) where T : class => list.Remove(item);
+    public static void Remove<T>(List<T> list, T item) where T : class
+    {
+        if (registered.Remove(item)) list.Remove(item);
+    }
 
     internal static void Clear()
     {
@@ -25,5 +31,6 @@ internal static class RenderRegistry
         lights.Clear();
         renderers.Clear();
         particleSystems.Clear();
+        registered.Clear();
     }
 }
