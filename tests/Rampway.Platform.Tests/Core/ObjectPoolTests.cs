@@ -58,7 +58,7 @@ public class ObjectPoolTests : HeadlessTest
     public void ACopyTakenAgainIsTheSameObjectAndCannotBeToldFromANewCopy()
     {
         var level = new GameObject("Level");
-        new GameObject("Other", level.transform);
+        _ = new GameObject("Other", level.transform);
         var pool = new ObjectPool(template);
         GameObject used = pool.Take(level.transform, new Vec3(1f, 2f, 3f), Quaternion.Identity);
         host.Step(1);
@@ -75,7 +75,7 @@ public class ObjectPoolTests : HeadlessTest
         used.GetComponent<MeshRenderer>()!.material!.color = Color.red;
         used.transform.TweenPosition(new Vec3(50f, 0f, 0f), 1f);
         host.Step(2);
-        new GameObject("Later", level.transform);
+        _ = new GameObject("Later", level.transform);
 
         ObjectPool.Discard(used);
         Assert.False(used.activeSelf);
