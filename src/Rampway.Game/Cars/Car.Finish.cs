@@ -34,15 +34,19 @@ public sealed partial class Car
         if (isSpecialBoost) finishLineCrossedWithSpecialBoost = true;
     }
 
+    /// <summary>How near a stopped car must be to a tile to count as having reached it.</summary>
+    private const float TileReach = 6f;
+
     /// <summary>
     /// A car past its finish line that stops short of every tile (against a column's face, its stacks spent) would
-    /// wait there for ever: it arrives at the tile nearest to it, as if it had touched it.
+    /// wait there for ever: it arrives at the tile nearest to it, as if it had touched it, when that tile is within
+    /// reach. A car thrown far from the staircase gets nothing for it.
     /// </summary>
     private void finishOnTheNearestTile()
     {
         if (finishLine == null) return;
         FinishTile? nearest = null;
-        float nearestDistance = float.PositiveInfinity;
+        float nearestDistance = TileReach * TileReach;
         foreach (FinishTile tile in finishLine.spawnedTiles)
         {
             float distance = Vec3.DistanceSquared(tile.transform.position, transform.position);

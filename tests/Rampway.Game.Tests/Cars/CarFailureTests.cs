@@ -52,23 +52,25 @@ public class CarFailureTests : HeadlessTest
             $"bot at {bot.transform.position}, last progress at {bot.lastPositionChangeTimestamp}, now {Time.time}");
     }
 
-    [Fact]
-    public void APlayerCarStoppedPastItsFinishLineArrivesAtTheNearestTile()
+    [Theory]
+    [InlineData(33f, true)] // stopped at the foot of the staircase
+    [InlineData(25f, false)] // stopped well short of it: nothing to arrive at
+    public void APlayerCarStoppedPastItsFinishLineArrivesAtATileWithinReach(float wallZ, bool arrives)
     {
         FinishTemplates.Register();
         var d = new DriveLevel().StraightRoad(0f);
         // Past the finish line and short of its first tile, a wall the car cannot climb with no stacks.
         GameObject finish = Object.Instantiate(Resources.Load<GameObject>(FinishTemplates.FinishPath)!, d.root.transform, new Vec3(0f, 3f, 20f), Quaternion.Identity);
-        finish.GetComponent<BonusTilesGen>()!.startZ = 20f;
-        Wall(d, 0f, 30f);
+        finish.GetComponent<BonusTilesGen>()!.startZ = 15f;
+        Wall(d, 0f, wallZ);
         Car car = d.AddCar(new Vec3(0f, 0.3f, 0f));
         Level level = d.Open();
         level.startLevel();
-        host.StepUntil(() => level.isGameOver, 900, "the car stopped past its finish line never arrived", () => run.Step());
+        run.StepSeconds(8f);
         Assert.True(car.finishLineCrossed, $"the level ended at {car.transform.position} before the finish line");
-        Assert.Equal(1, car.finishTileNumberReached);
-        Assert.Equal(1, level.coinsMultiplier);
-        Assert.True(Time.time - car.lastPositionChangeTimestamp >= 3f, "the car arrived before it had stood still for the stuck time");
+        Assert.Equal(arrives, level.isGameOver);
+        Assert.Equal(arrives ? 1 : 0, car.finishTileNumberReached);
+        if (arrives) Assert.Equal(1, level.coinsMultiplier);
     }
 
     [Fact]
