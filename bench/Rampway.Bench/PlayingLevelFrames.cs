@@ -49,15 +49,15 @@ internal static class PlayingLevelFrames
         const int level = 10;
         Slice result = Play(level, SettleFrames, on => StaticBatches.enabled = on);
         Console.WriteLine($"playing level {level} at {Screen.width} x {Screen.height}, {Slices} alternating slices of {FramesPerSlice} frames");
-        Console.WriteLine($"  batched       {result.onMs:F3} ms  ({1000 / result.onMs:F0} frames per second, {result.onDraws:F0} draw calls a frame)");
+        Console.WriteLine($"  batched       {result.onMs:F3} ms  ({1000 / result.onMs:F0} frames per second, {result.onDraws:F0} draw calls, {result.onVertices:F0} vertices and {result.onTriangles:F0} triangles a frame)");
         Console.WriteLine($"  one by one    {result.offMs:F3} ms  ({1000 / result.offMs:F0} frames per second, {result.offDraws:F0} draw calls a frame)");
         Console.WriteLine(FormattableString.Invariant($"level batching ratio {result.onMs / result.offMs:F3}"));
         Console.WriteLine(FormattableString.Invariant($"level {level} frames per second {1000 / result.onMs:F1}"));
     }
 
-    private readonly record struct Slice(double onMs, double offMs, double onDraws, double offDraws);
+    private readonly record struct Slice(double onMs, double offMs, double onDraws, double offDraws, double onVertices, double onTriangles);
 
-    /// <summary>Milliseconds and draw calls per frame with <paramref name="set"/> on and off.</summary>
+    /// <summary>Milliseconds and draw calls per frame with <paramref name="set"/> on and off, and the geometry submitted with it on.</summary>
     private static Slice Play(int level, int settleFrames, Action<bool> set)
     {
         using var host = new WindowHost(new WindowOptions { vsync = false, targetFps = 0 });
@@ -68,23 +68,25 @@ internal static class PlayingLevelFrames
         for (int i = 0; i < WarmupFrames; i++) host.RunFrame(1f / 60f);
 
         double on = 0, off = 0;
-        long onDraws = 0, offDraws = 0;
+        long onDraws = 0, offDraws = 0, onVertices = 0, onTriangles = 0;
         for (int slice = 0; slice < Slices; slice++)
         {
             bool enabled = slice % 2 == 0;
             set(enabled);
             for (int i = 0; i < settleFrames; i++) host.RunFrame(1f / 60f);
-            long draws = 0;
+            long draws = 0, vertices = 0, triangles = 0;
             var clock = Stopwatch.StartNew();
             for (int i = 0; i < FramesPerSlice; i++)
             {
                 host.RunFrame(1f / 60f);
                 draws += SceneDrawer.lastFrameDrawCalls;
+                vertices += SceneDrawer.lastFrameGeometry.vertices;
+                triangles += SceneDrawer.lastFrameGeometry.triangles;
             }
-            if (enabled) { on += clock.Elapsed.TotalMilliseconds; onDraws += draws; }
+            if (enabled) { on += clock.Elapsed.TotalMilliseconds; onDraws += draws; onVertices += vertices; onTriangles += triangles; }
             else { off += clock.Elapsed.TotalMilliseconds; offDraws += draws; }
         }
         int frames = Slices / 2 * FramesPerSlice;
-        return new Slice(on / frames, off / frames, (double)onDraws / frames, (double)offDraws / frames);
+        return new Slice(on / frames, off / frames, (double)onDraws / frames, (double)offDraws / frames, (double)onVertices / frames, (double)onTriangles / frames);
     }
 }

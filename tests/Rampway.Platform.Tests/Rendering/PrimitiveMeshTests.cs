@@ -9,9 +9,32 @@ public class PrimitiveMeshTests
     [InlineData(PrimitiveType.Capsule, 1f, 2f)]
     [InlineData(PrimitiveType.Plane, 10f, 0f)]
     [InlineData(PrimitiveType.Quad, 1f, 1f)]
-    public void ShapesHaveTheirSizeAndFaceOutwards(PrimitiveType type, float width, float height)
+    public void ShapesHaveTheirSizeAndFaceOutwards(PrimitiveType type, float width, float height) =>
+        AssertSizeAndOutwardFaces(PrimitiveMeshes.Build(type), type, width, height);
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere, 1f, 1f)]
+    [InlineData(PrimitiveType.Cylinder, 1f, 2f)]
+    [InlineData(PrimitiveType.Capsule, 1f, 2f)]
+    public void RoundShapesHaveASharedCoarseTwinOfTheSameSize(PrimitiveType type, float width, float height)
     {
-        Mesh mesh = PrimitiveMeshes.Build(type);
+        Mesh fine = PrimitiveMeshes.Get(type), coarse = PrimitiveMeshes.CoarseOf(fine)!;
+        AssertSizeAndOutwardFaces(coarse, type, width, height);
+        Assert.Same(coarse, PrimitiveMeshes.CoarseOf(fine));
+        Assert.True(coarse.triangles.Length * 2 <= fine.triangles.Length, $"{coarse.triangles.Length / 3} triangles against {fine.triangles.Length / 3}");
+        // What a filter holds is never the coarse twin, so it is never written as the shape.
+        Assert.Null(PrimitiveMeshes.SharedTypeOf(coarse));
+    }
+
+    [Fact]
+    public void OnlySharedRoundShapesHaveACoarseTwin()
+    {
+        Assert.Null(PrimitiveMeshes.CoarseOf(PrimitiveMeshes.Get(PrimitiveType.Cube)));
+        Assert.Null(PrimitiveMeshes.CoarseOf(PrimitiveMeshes.Build(PrimitiveType.Sphere)));
+    }
+
+    private static void AssertSizeAndOutwardFaces(Mesh mesh, PrimitiveType type, float width, float height)
+    {
         Assert.Equal(width, mesh.bounds.size.X, 3);
         Assert.Equal(height, mesh.bounds.size.Y, 3);
         Assert.Equal(mesh.vertexCount, mesh.normals.Length);

@@ -53,6 +53,24 @@ public sealed class StaticBatchesTests : HeadlessTest
         Assert.Single(batches.all);
     }
 
+    [Fact]
+    public void BatchesOfRoundShapesHaveACoarseTwinInTheSamePlace()
+    {
+        var grey = new Material(ShaderKind.Diffuse);
+        GameObject wheel = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Cylinder);
+        wheel.transform.localScale = new Vec3(0.7f, 0.15f, 0.7f);
+        wheel.GetComponent<MeshRenderer>()!.sharedMaterial = grey;
+        Cube(new Vec3(2f, 0f, 0f), grey);
+        Cube(new Vec3(2f, 0f, 8f), new Material(ShaderKind.Diffuse) { color = Color.red });
+        Refresh(31);
+        StaticBatches.Batch round = Assert.Single(batches.all, b => b.material.color == Color.white);
+        Mesh coarse = round.coarseMesh!;
+        Assert.Equal(0.35f, round.roundRadius, 4);
+        Assert.Equal(round.bounds, coarse.bounds);
+        Assert.Equal(24 + PrimitiveMeshes.CoarseOf(PrimitiveMeshes.Get(PrimitiveType.Cylinder))!.vertexCount, coarse.vertexCount);
+        Assert.Null(Assert.Single(batches.all, b => b.material.color == Color.red).coarseMesh);
+    }
+
     [Theory]
     [InlineData(ShaderKind.TransparentDiffuse, null)]
     [InlineData(ShaderKind.Diffuse, "_ALPHABLEND_ON")]

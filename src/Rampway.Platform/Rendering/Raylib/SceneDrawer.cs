@@ -23,17 +23,21 @@ internal sealed class SceneDrawer : IDisposable
     private ShadowView shadowView;
     private float shadowStrength;
     private bool shadowsPrepared;
-    private int frame, drawCalls;
+    private int frame, drawCalls, vertices, triangles;
 
     /// <summary>Meshes drawn in the last whole frame, shadow map left out (for the benchmarks).</summary>
     internal static int lastFrameDrawCalls { get; private set; }
+
+    /// <summary>Vertices and triangles those draw calls submitted (for the benchmarks).</summary>
+    internal static (int vertices, int triangles) lastFrameGeometry { get; private set; }
 
     /// <summary>Marks a new frame: static batches follow what changed, GPU copies not used for a while are freed.</summary>
     public void BeginFrame()
     {
         frame++;
         lastFrameDrawCalls = drawCalls;
-        drawCalls = 0;
+        lastFrameGeometry = (vertices, triangles);
+        drawCalls = vertices = triangles = 0;
         batches.Refresh();
         if (frame % 300 == 0)
         {
@@ -137,6 +141,7 @@ internal sealed class SceneDrawer : IDisposable
     private void Collect(Camera camera, Matrix4x4 view)
     {
         var frustum = new ViewFrustum(camera, view);
+        var detail = new ShapeDetail(camera);
         List<Renderer> all = RenderRegistry.renderers;
         for (int i = 0; i < all.Count; i++)
         {
@@ -157,6 +162,7 @@ internal sealed class SceneDrawer : IDisposable
             else continue;
             Bounds b = r.bounds;
             if (!frustum.Sees(b, out float distance)) continue;
+            if (mesh != null && PrimitiveMeshes.CoarseOf(mesh) is Mesh coarse && detail.CoarseSuffices(ShapeDetail.RadiusIn(b), b)) mesh = coarse;
             ref DrawItem item = ref list.Add();
             item.renderer = r;
             item.mesh = mesh;
@@ -170,7 +176,7 @@ internal sealed class SceneDrawer : IDisposable
         {
             if ((camera.cullingMask & (1 << batch.layer)) == 0 || !frustum.Sees(batch.bounds, out float distance)) continue;
             ref DrawItem item = ref list.Add();
-            item.mesh = batch.mesh;
+            item.mesh = batch.coarseMesh is Mesh coarse && detail.CoarseSuffices(batch.roundRadius, batch.bounds) ? coarse : batch.mesh;
             item.material = batch.material;
             item.model = Matrix4x4.Identity;
             item.queue = batch.queue;
@@ -207,6 +213,8 @@ internal sealed class SceneDrawer : IDisposable
             if (depthOnly) Rlgl.ColorMask(false, false, false, false);
             Raylib.DrawMesh(parts[s], surface.material, model);
             drawCalls++;
+            vertices += parts[s].VertexCount;
+            triangles += parts[s].TriangleCount;
             if (depthOnly) Rlgl.ColorMask(true, true, true, true);
             if (blends) Rlgl.EnableDepthMask();
         }

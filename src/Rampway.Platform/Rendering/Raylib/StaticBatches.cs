@@ -21,6 +21,8 @@ internal sealed class StaticBatches
         public Matrix4x4 model;
         public Mesh? mesh;
         public int meshVersion, layer, order, queue, stillFrames, lastSeen;
+        /// <summary>Its placed size when it draws a round shape that has a coarse mesh (<see cref="ShapeDetail.RadiusIn"/>), else 0.</summary>
+        public float roundRadius;
         public Material?[] materials = System.Array.Empty<Material?>();
         public int[] materialVersions = System.Array.Empty<int>();
         public bool opaque, batched;
@@ -34,6 +36,10 @@ internal sealed class StaticBatches
         public readonly Key key;
         public readonly List<(Tracked owner, int subMesh)> members = new();
         public readonly Mesh mesh = new() { name = "Static batch" };
+        /// <summary>The same with its members' round shapes coarse; null when it has none.</summary>
+        public Mesh? coarseMesh;
+        /// <summary>The largest of its round members' <see cref="Tracked.roundRadius"/>.</summary>
+        public float roundRadius;
         public int vertexCount;
         public bool dirty = true;
 
@@ -173,6 +179,7 @@ internal sealed class StaticBatches
         Mesh mesh = t.mesh!;
         bool casts = ShadowMap.CastsWith(r.sharedMaterial!);
         Vec3 centre = r.bounds.center;
+        t.roundRadius = PrimitiveMeshes.CoarseOf(mesh) != null ? ShapeDetail.RadiusIn(r.bounds) : 0f;
         int x = (int)MathF.Floor(centre.X / CellSize), y = (int)MathF.Floor(centre.Y / CellSize), z = (int)MathF.Floor(centre.Z / CellSize);
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
@@ -213,28 +220,43 @@ internal sealed class StaticBatches
         t.stillFrames = 0;
     }
 
-    /// <summary>The members' vertices placed in the world (normals through the inverse transpose, as the GPU would), their triangles one after another.</summary>
+    /// <summary>The batch's mesh, and its coarse twin when it holds round shapes.</summary>
     private static void Rebuild(Batch b)
     {
+        b.roundRadius = 0f;
+        foreach ((Tracked owner, _) in b.members) b.roundRadius = MathF.Max(b.roundRadius, owner.roundRadius);
+        Merge(b, coarse: false, b.mesh);
+        if (b.roundRadius > 0f) Merge(b, coarse: true, b.coarseMesh ??= new Mesh { name = "Static batch, coarse" });
+        else b.coarseMesh = null;
+        b.dirty = false;
+    }
+
+    private static Mesh SourceOf(Tracked owner, bool coarse) =>
+        coarse && owner.roundRadius > 0f ? PrimitiveMeshes.CoarseOf(owner.mesh!)! : owner.mesh!;
+
+    /// <summary>The members' vertices placed in the world (normals through the inverse transpose, as the GPU would), their triangles one after another.</summary>
+    private static void Merge(Batch b, bool coarse, Mesh into)
+    {
         bool normals = false, colors = false, uvs = false;
-        int indexCount = 0;
+        int vertexCount = 0, indexCount = 0;
         foreach ((Tracked owner, int subMesh) in b.members)
         {
-            Mesh m = owner.mesh!;
+            Mesh m = SourceOf(owner, coarse);
             normals |= m.normals.Length == m.vertexCount;
             colors |= m.colors.Length == m.vertexCount;
             uvs |= m.uv.Length == m.vertexCount;
+            vertexCount += m.vertexCount;
             indexCount += m.GetSubMeshRange(subMesh).count;
         }
-        var vertices = new Vec3[b.vertexCount];
-        var normalsOut = normals ? new Vec3[b.vertexCount] : System.Array.Empty<Vec3>();
-        var colorsOut = colors ? new Color[b.vertexCount] : System.Array.Empty<Color>();
-        var uvsOut = uvs ? new Vec2[b.vertexCount] : System.Array.Empty<Vec2>();
+        var vertices = new Vec3[vertexCount];
+        var normalsOut = normals ? new Vec3[vertexCount] : System.Array.Empty<Vec3>();
+        var colorsOut = colors ? new Color[vertexCount] : System.Array.Empty<Color>();
+        var uvsOut = uvs ? new Vec2[vertexCount] : System.Array.Empty<Vec2>();
         var indices = new int[indexCount];
         int v = 0, n = 0;
         foreach ((Tracked owner, int subMesh) in b.members)
         {
-            Mesh m = owner.mesh!;
+            Mesh m = SourceOf(owner, coarse);
             Matrix4x4 model = owner.model;
             Matrix4x4.Invert(model, out Matrix4x4 inverse);
             Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
@@ -254,12 +276,11 @@ internal sealed class StaticBatches
             v += count;
             n += length;
         }
-        b.mesh.Clear();
-        b.mesh.vertices = vertices;
-        b.mesh.normals = normalsOut;
-        b.mesh.colors = colorsOut;
-        b.mesh.uv = uvsOut;
-        b.mesh.triangles = indices;
-        b.dirty = false;
+        into.Clear();
+        into.vertices = vertices;
+        into.normals = normalsOut;
+        into.colors = colorsOut;
+        into.uv = uvsOut;
+        into.triangles = indices;
     }
 }
