@@ -47,10 +47,11 @@ public sealed class StaticBatchesTests : HeadlessTest
         Assert.False(batches.Holds(a) || batches.Holds(b));
         Assert.Empty(batches.all);
         Refresh(31);
-        Assert.Equal(2, batches.all.Count);
+        // Grey and blue differ only in colour, so they share a batch again.
+        Assert.Equal(48, Assert.Single(batches.all).mesh.vertexCount);
         Object.DestroyImmediate(a.gameObject);
         Refresh(1);
-        Assert.Single(batches.all);
+        Assert.Equal(24, Assert.Single(batches.all).mesh.vertexCount);
     }
 
     [Fact]
@@ -61,14 +62,54 @@ public sealed class StaticBatchesTests : HeadlessTest
         wheel.transform.localScale = new Vec3(0.7f, 0.15f, 0.7f);
         wheel.GetComponent<MeshRenderer>()!.sharedMaterial = grey;
         Cube(new Vec3(2f, 0f, 0f), grey);
-        Cube(new Vec3(2f, 0f, 8f), new Material(ShaderKind.Diffuse) { color = Color.red });
+        Cube(new Vec3(2f, 0f, 8f), new Material(ShaderKind.Unlit));
         Refresh(31);
-        StaticBatches.Batch round = Assert.Single(batches.all, b => b.material.color == Color.white);
+        StaticBatches.Batch round = Assert.Single(batches.all, b => b.material.shader == ShaderKind.VertexColor);
         Mesh coarse = round.coarseMesh!;
         Assert.Equal(0.35f, round.roundRadius, 4);
         Assert.Equal(round.bounds, coarse.bounds);
         Assert.Equal(24 + PrimitiveMeshes.CoarseOf(PrimitiveMeshes.Get(PrimitiveType.Cylinder))!.vertexCount, coarse.vertexCount);
-        Assert.Null(Assert.Single(batches.all, b => b.material.color == Color.red).coarseMesh);
+        Assert.Null(Assert.Single(batches.all, b => b.material.shader == ShaderKind.Unlit).coarseMesh);
+    }
+
+    [Fact]
+    public void LitUntexturedColoursShareABatchThroughItsVertexColours()
+    {
+        Cube(Vec3.Zero, new Material(ShaderKind.Diffuse) { color = Color.red });
+        Cube(new Vec3(2f, 0f, 0f), new Material(ShaderKind.VertexColor) { color = Color.blue });
+        Refresh(31);
+        StaticBatches.Batch batch = Assert.Single(batches.all);
+        Assert.Equal(ShaderKind.VertexColor, batch.material.shader);
+        Assert.Equal(Color.white, batch.material.color);
+        Color[] colours = batch.mesh.colors;
+        Assert.Equal(48, colours.Length);
+        Assert.All(colours.AsSpan(0, 24).ToArray(), c => Assert.Equal(Color.red, c));
+        Assert.All(colours.AsSpan(24, 24).ToArray(), c => Assert.Equal(Color.blue, c));
+    }
+
+    public static TheoryData<string, Material> OwnColourMaterials => new()
+    {
+        { "unlit", new Material(ShaderKind.Unlit) { color = Color.blue } },
+        { "brighter than eight bits hold", new Material(ShaderKind.Diffuse) { color = new Color(2f, 1f, 1f, 1f) } },
+        { "colour hidden under its paint", PaintedBlue() },
+    };
+
+    private static Material PaintedBlue()
+    {
+        var m = new Material(ShaderKind.Diffuse) { color = Color.blue };
+        m.EnableKeyword(Material.TextureOverColorKeyword);
+        return m;
+    }
+
+    [Theory]
+    [MemberData(nameof(OwnColourMaterials))]
+    public void MaterialsWhoseColourVerticesCannotCarryKeepABatchOfTheirOwn(string why, Material material)
+    {
+        Cube(Vec3.Zero, new Material(ShaderKind.Diffuse) { color = Color.red });
+        Cube(new Vec3(2f, 0f, 0f), material);
+        Refresh(31);
+        Assert.True(batches.all.Count == 2, why);
+        Assert.Contains(batches.all, b => b.material.LooksLike(material));
     }
 
     [Theory]

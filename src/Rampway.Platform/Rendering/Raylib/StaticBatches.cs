@@ -3,7 +3,10 @@ namespace Rampway.Platform;
 /// <summary>
 /// Level geometry that stays put, merged into one world-space mesh per look and region so that it costs one
 /// draw call per batch instead of one per renderer. Materials that look alike share a batch, drawn with a copy
-/// of their look: objects that made their own copy of a shared material (to tint one, say) still batch. A mesh renderer joins once its placement, mesh, materials,
+/// of their look: objects that made their own copy of a shared material (to tint one, say) still batch. Lit
+/// untextured materials that differ only in colour share one batch too, their colours carried by the vertices
+/// (see <see cref="ColourInVertices"/>), so a cell of many-coloured cars and trees draws once per look rather than once per
+/// colour. A mesh renderer joins once its placement, mesh, materials,
 /// layer and sorting order have held for <see cref="StillFrames"/> frames and every material it draws is opaque
 /// (blended surfaces need their own back-to-front place); any change sends it back to being drawn on its own, and
 /// its batch is rebuilt before the next draw.
@@ -115,15 +118,33 @@ internal sealed class StaticBatches
         public int GetHashCode(Material m) => m.LookHash();
     }
 
-    /// <summary>The batches' own copy of <paramref name="m"/>'s look, shared by every material that looks the same.</summary>
+    /// <summary>
+    /// The batches' own copy of <paramref name="m"/>'s look, shared by every material that looks the same; for a
+    /// material whose colour goes into the vertices, the look with a white colour drawn from vertex colours.
+    /// </summary>
     private Material LookOf(Material m)
     {
-        if (!looks.TryGetValue(m, out Material? look))
+        Material wanted = m;
+        if (ColourInVertices(m)) wanted = new Material(m) { color = Color.white, shader = ShaderKind.VertexColor };
+        if (!looks.TryGetValue(wanted, out Material? look))
         {
-            look = new Material(m);
+            look = wanted == m ? new Material(m) : wanted;
             looks[look] = look;
         }
         return look;
+    }
+
+    /// <summary>
+    /// True when a batch can carry <paramref name="m"/>'s colour in its vertices and draw the same: lit, untextured,
+    /// not painted (a painted material without a texture draws white, whatever its colour), and a colour that
+    /// eight bits a channel hold.
+    /// </summary>
+    internal static bool ColourInVertices(Material m)
+    {
+        if (m.shader is not (ShaderKind.Diffuse or ShaderKind.VertexColor) || m.mainTexture != null) return false;
+        if (m.IsKeywordEnabled(Material.TextureOverColorKeyword)) return false;
+        Color c = m.color;
+        return c.r is >= 0f and <= 1f && c.g is >= 0f and <= 1f && c.b is >= 0f and <= 1f;
     }
 
     private static bool Unchanged(MeshRenderer r, Tracked t)
@@ -171,7 +192,7 @@ internal sealed class StaticBatches
     }
 
     /// <summary>The material sub-mesh <paramref name="s"/> is drawn with: its own, else the first.</summary>
-    public static Material? MaterialOf(List<Material?> materials, int s) =>
+    public static Material? MaterialOf(IReadOnlyList<Material?> materials, int s) =>
         s < materials.Count && materials[s] is Material own ? own : materials.Count > 0 ? materials[0] : null;
 
     private void Join(MeshRenderer r, Tracked t)
@@ -243,7 +264,7 @@ internal sealed class StaticBatches
         {
             Mesh m = SourceOf(owner, coarse);
             normals |= m.normals.Length == m.vertexCount;
-            colors |= m.colors.Length == m.vertexCount;
+            colors |= m.colors.Length == m.vertexCount || ColourInVertices(MaterialOf(owner.materials, subMesh)!);
             uvs |= m.uv.Length == m.vertexCount;
             vertexCount += m.vertexCount;
             indexCount += m.GetSubMeshRange(subMesh).count;
@@ -264,11 +285,7 @@ internal sealed class StaticBatches
             for (int i = 0; i < count; i++) vertices[v + i] = Vec3.Transform(m.vertices[i], model);
             if (normals && m.normals.Length == count)
                 for (int i = 0; i < count; i++) normalsOut[v + i] = Vec3.TransformNormal(m.normals[i], normalMatrix);
-            if (colors)
-            {
-                if (m.colors.Length == count) m.colors.AsSpan().CopyTo(colorsOut.AsSpan(v));
-                else colorsOut.AsSpan(v, count).Fill(Color.white);
-            }
+            if (colors) WriteColours(m, MaterialOf(owner.materials, subMesh)!, colorsOut.AsSpan(v, count));
             if (uvs && m.uv.Length == count) m.uv.AsSpan().CopyTo(uvsOut.AsSpan(v));
             (int start, int length) = m.GetSubMeshRange(subMesh);
             ReadOnlySpan<int> source = m.triangles.AsSpan(start, length);
@@ -282,5 +299,16 @@ internal sealed class StaticBatches
         into.colors = colorsOut;
         into.uv = uvsOut;
         into.triangles = indices;
+    }
+
+    /// <summary>A member's vertex colours: its mesh's where its material draws them, times its material's colour where that goes into the vertices.</summary>
+    private static void WriteColours(Mesh m, Material material, Span<Color> into)
+    {
+        bool inVertices = ColourInVertices(material);
+        if (m.colors.Length == into.Length && (!inVertices || material.shader == ShaderKind.VertexColor)) m.colors.AsSpan().CopyTo(into);
+        else into.Fill(Color.white);
+        if (!inVertices) return;
+        Color tint = material.color;
+        for (int i = 0; i < into.Length; i++) into[i] *= tint;
     }
 }
