@@ -133,7 +133,7 @@ internal static class InlineAssets
     {
         try
         {
-            return (T?)JsonValues.Read(node, typeof(T), null);
+            return (T?)JsonValues.Read(node, typeof(T));
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Rampway.Platform;
@@ -17,13 +18,15 @@ public static class JsonUtility
     /// <summary>Reads a record; absent keys keep the record's defaults, malformed input fails with a FormatException.</summary>
     public static T FromJson<T>(string json) where T : new()
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json); }
-        catch (JsonException e) { throw new FormatException("malformed JSON: " + e.Message, e); }
-        using JsonDocument _ = doc;
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException($"expected a JSON object for {typeof(T).Name}");
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
         object result = new T();
-        JsonValues.ReadFields(result, doc.RootElement, null, (field, e) => throw new FormatException($"{typeof(T).Name}.{field}: {e.Message}", e));
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new FormatException($"expected a JSON object for {typeof(T).Name}");
+            JsonValues.ReadFields(result, ref reader, null, (field, e) => throw new FormatException($"{typeof(T).Name}.{field}: {e.Message}", e));
+            reader.Read(); // anything after the object is a fault
+        }
+        catch (JsonException e) { throw new FormatException("malformed JSON: " + e.Message, e); }
         return (T)result;
     }
 }

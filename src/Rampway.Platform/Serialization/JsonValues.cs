@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -10,7 +12,8 @@ namespace Rampway.Platform;
 internal interface IReferenceCodec
 {
     JsonNode? WriteReference(Object target);
-    Object? ReadReference(JsonElement node, Type expected);
+    /// <summary>The reference at <paramref name="json"/>'s token, which is left on the reference's last token.</summary>
+    Object? ReadReference(ref Utf8JsonReader json, Type expected);
 }
 
 /// <summary>Field values to JSON and back, by the kinds of <see cref="FieldWalker"/>.</summary>
@@ -55,22 +58,43 @@ internal static class JsonValues
         }
     }
 
-    /// <summary>Sets the fields present in <paramref name="data"/>; absent fields keep their defaults.</summary>
-    public static void ReadFields(object target, JsonElement data, IReferenceCodec? refs, Action<string, Exception> fail)
+    /// <summary>
+    /// Sets the fields present in the object at <paramref name="json"/> (left on its end); absent fields keep their
+    /// defaults. A key the type has no field for, or a field given twice, goes to <paramref name="fail"/> as well.
+    /// </summary>
+    public static void ReadFields(object target, ref Utf8JsonReader json, IReferenceCodec? refs, Action<string, Exception> fail)
     {
         FieldInfo[] fields = FieldWalker.SerializedFields(target.GetType());
-        foreach (FieldInfo f in fields)
+        Span<bool> seen = fields.Length <= 64 ? stackalloc bool[fields.Length] : new bool[fields.Length];
+        while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
         {
-            if (!data.TryGetProperty(f.Name, out JsonElement node)) continue;
-            try { f.SetValue(target, Read(node, f.FieldType, refs)); }
+            int i = IndexOfField(fields, ref json);
+            string? fault = i < 0 ? $"{target.GetType().Name} has no serialized field \"{json.GetString()}\""
+                : seen[i] ? $"\"{fields[i].Name}\" is given twice" : null;
+            string name = i < 0 ? json.GetString()! : fields[i].Name;
+            json.Read();
+            Utf8JsonReader value = json;
+            try
+            {
+                if (fault != null) throw new FormatException(fault);
+                seen[i] = true;
+                fields[i].SetValue(target, Read(ref json, fields[i].FieldType, refs));
+            }
             catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or OverflowException)
             {
-                fail(f.Name, e);
+                // Past the whole value, wherever reading it stopped, so that the next field is read from its key.
+                json = value;
+                json.Skip();
+                fail(name, e);
             }
         }
-        foreach (JsonProperty kv in data.EnumerateObject())
-            if (Array.Find(fields, f => f.Name == kv.Name) == null)
-                fail(kv.Name, new FormatException($"{target.GetType().Name} has no serialized field \"{kv.Name}\""));
+    }
+
+    private static int IndexOfField(FieldInfo[] fields, ref Utf8JsonReader json)
+    {
+        for (int i = 0; i < fields.Length; i++)
+            if (json.ValueTextEquals(fields[i].Name)) return i;
+        return -1;
     }
 
     /// <summary>Whether two values write the same JSON text (unlike a numeric comparison, -0 and 0 differ).</summary>
@@ -113,48 +137,98 @@ internal static class JsonValues
     public static bool TryGet(JsonElement obj, string key, out JsonElement value) =>
         obj.TryGetProperty(key, out value) && value.ValueKind != JsonValueKind.Null;
 
-    public static object? Read(JsonElement node, Type type, IReferenceCodec? refs)
+    /// <summary>A value read from an element of a parsed document, by the same rules as from a stream.</summary>
+    public static object? Read(JsonElement node, Type type)
     {
-        if (node.ValueKind == JsonValueKind.Null) return type.IsValueType ? Activator.CreateInstance(type) : null;
-        if (type == typeof(Vec2)) { float[] n = Floats(node, 2); return new Vec2(n[0], n[1]); }
-        if (type == typeof(Vec3)) { float[] n = Floats(node, 3); return new Vec3(n[0], n[1], n[2]); }
-        if (type == typeof(Vec4)) { float[] n = Floats(node, 4); return new Vec4(n[0], n[1], n[2], n[3]); }
-        if (type == typeof(Quaternion)) { float[] n = Floats(node, 4); return new Quaternion(n[0], n[1], n[2], n[3]); }
-        if (type == typeof(Color)) { float[] n = Floats(node, 4); return new Color(n[0], n[1], n[2], n[3]); }
+        var json = new Utf8JsonReader(JsonMarshal.GetRawUtf8Value(node));
+        json.Read();
+        return Read(ref json, type, null);
+    }
+
+    /// <summary>The value at <paramref name="json"/>'s current token, which is left on the value's last token.</summary>
+    public static object? Read(ref Utf8JsonReader json, Type type, IReferenceCodec? refs)
+    {
+        if (json.TokenType == JsonTokenType.Null) return type.IsValueType ? Activator.CreateInstance(type) : null;
+        if (type == typeof(Vec2)) { Span<float> n = stackalloc float[2]; ReadFloats(ref json, n); return new Vec2(n[0], n[1]); }
+        if (type == typeof(Vec3)) { Span<float> n = stackalloc float[3]; ReadFloats(ref json, n); return new Vec3(n[0], n[1], n[2]); }
+        if (type == typeof(Vec4)) { Span<float> n = stackalloc float[4]; ReadFloats(ref json, n); return new Vec4(n[0], n[1], n[2], n[3]); }
+        if (type == typeof(Quaternion)) { Span<float> n = stackalloc float[4]; ReadFloats(ref json, n); return new Quaternion(n[0], n[1], n[2], n[3]); }
+        if (type == typeof(Color)) { Span<float> n = stackalloc float[4]; ReadFloats(ref json, n); return new Color(n[0], n[1], n[2], n[3]); }
         switch (FieldWalker.KindOf(type))
         {
             case ValueKind.Simple:
-                return ReadSimple(node, type);
+                return ReadSimple(ref json, type);
             case ValueKind.Reference:
-                return refs?.ReadReference(node, type) ?? throw new InvalidOperationException("references cannot be read here");
+                return refs?.ReadReference(ref json, type) ?? throw new InvalidOperationException("references cannot be read here");
             case ValueKind.List:
             {
+                StartArray(ref json);
                 var list = (IList)Activator.CreateInstance(type)!;
                 Type et = FieldWalker.ElementType(type);
-                foreach (JsonElement item in AsArray(node).EnumerateArray()) list.Add(Read(item, et, refs));
+                while (json.Read() && json.TokenType != JsonTokenType.EndArray) list.Add(Read(ref json, et, refs));
                 return list;
             }
             case ValueKind.Array:
             {
-                JsonElement src = AsArray(node);
+                StartArray(ref json);
                 Type et = FieldWalker.ElementType(type);
-                var arr = Array.CreateInstance(et, src.GetArrayLength());
-                int i = 0;
-                foreach (JsonElement item in src.EnumerateArray()) arr.SetValue(Read(item, et, refs), i++);
+                var items = new List<object?>();
+                while (json.Read() && json.TokenType != JsonTokenType.EndArray) items.Add(Read(ref json, et, refs));
+                var arr = Array.CreateInstance(et, items.Count);
+                for (int i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
                 return arr;
             }
             case ValueKind.Struct:
             case ValueKind.Plain:
             {
-                if (node.ValueKind != JsonValueKind.Object) throw new FormatException($"expected an object for {type.Name}");
+                if (json.TokenType != JsonTokenType.StartObject) throw new FormatException($"expected an object for {type.Name}");
                 object target = Activator.CreateInstance(type)!;
-                ReadFields(target, node, refs, (field, e) => throw new FormatException($"{field}: {e.Message}", e));
+                ReadFields(target, ref json, refs, (field, e) => throw new FormatException($"{field}: {e.Message}", e));
                 return target;
             }
             default:
                 throw new FormatException($"values of type {type.Name} cannot be read");
         }
     }
+
+    /// <summary>
+    /// Exactly <paramref name="into"/>'s length of numbers from the array at <paramref name="json"/>, each read as a
+    /// double and narrowed (as every number field is). The whole array is read before a fault is named.
+    /// </summary>
+    public static void ReadFloats(ref Utf8JsonReader json, scoped Span<float> into)
+    {
+        StartArray(ref json);
+        int found = 0;
+        bool allNumbers = true;
+        while (json.Read() && json.TokenType != JsonTokenType.EndArray)
+        {
+            if (json.TokenType == JsonTokenType.Number && json.TryGetDouble(out double d))
+            {
+                if (found < into.Length) into[found] = (float)d;
+            }
+            else
+            {
+                allNumbers = false;
+                json.Skip();
+            }
+            found++;
+        }
+        if (found != into.Length) throw new FormatException($"expected {into.Length} numbers, found {found}");
+        if (!allNumbers) throw new FormatException("expected numbers");
+    }
+
+    /// <summary>The kind of value at the reader's token, named as a parsed document names it.</summary>
+    public static JsonValueKind KindOf(ref Utf8JsonReader json) => json.TokenType switch
+    {
+        JsonTokenType.StartObject => JsonValueKind.Object,
+        JsonTokenType.StartArray => JsonValueKind.Array,
+        JsonTokenType.String => JsonValueKind.String,
+        JsonTokenType.Number => JsonValueKind.Number,
+        JsonTokenType.True => JsonValueKind.True,
+        JsonTokenType.False => JsonValueKind.False,
+        JsonTokenType.Null => JsonValueKind.Null,
+        _ => JsonValueKind.Undefined,
+    };
 
     private static JsonValue WriteSimple(object value) => value switch
     {
@@ -176,16 +250,16 @@ internal static class JsonValues
         _ => throw new InvalidOperationException($"values of type {value.GetType().Name} cannot be written"),
     };
 
-    private static object ReadSimple(JsonElement v, Type type)
+    private static object ReadSimple(ref Utf8JsonReader v, Type type)
     {
-        JsonValueKind kind = v.ValueKind;
+        JsonValueKind kind = KindOf(ref v);
         if (kind is JsonValueKind.Object or JsonValueKind.Array) throw new FormatException($"expected a {type.Name} value, found {kind}");
         bool isText = kind == JsonValueKind.String, isBool = kind is JsonValueKind.True or JsonValueKind.False;
         if (type.IsEnum)
         {
             if (isText && Enum.TryParse(type, v.GetString(), ignoreCase: false, out object? e)) return e!;
             if (kind == JsonValueKind.Number && v.TryGetInt32(out int i)) return Enum.ToObject(type, i);
-            throw new FormatException($"\"{v}\" is not a {type.Name}");
+            throw new FormatException($"\"{TextOf(ref v)}\" is not a {type.Name}");
         }
         if (type == typeof(string))
             return isText ? v.GetString()! : throw new FormatException($"expected text, found {kind}");
@@ -200,25 +274,24 @@ internal static class JsonValues
         return Convert.ChangeType(d, type, CultureInfo.InvariantCulture);
     }
 
-    private static JsonElement AsArray(JsonElement node) =>
-        node.ValueKind == JsonValueKind.Array ? node : throw new FormatException($"expected an array, found {node.ValueKind}");
+    /// <summary>A plain value as text, the way a parsed document's element prints it.</summary>
+    private static string TextOf(ref Utf8JsonReader v) => v.TokenType switch
+    {
+        JsonTokenType.String => v.GetString()!,
+        JsonTokenType.True => bool.TrueString,
+        JsonTokenType.False => bool.FalseString,
+        _ => Encoding.UTF8.GetString(v.ValueSpan),
+    };
+
+    private static void StartArray(ref Utf8JsonReader json)
+    {
+        if (json.TokenType != JsonTokenType.StartArray) throw new FormatException($"expected an array, found {KindOf(ref json)}");
+    }
 
     private static JsonArray Numbers(params float[] values)
     {
         var arr = new JsonArray();
         foreach (float f in values) arr.Add(f);
         return arr;
-    }
-
-    private static float[] Floats(JsonElement node, int count)
-    {
-        JsonElement arr = AsArray(node);
-        int found = arr.GetArrayLength();
-        if (found != count) throw new FormatException($"expected {count} numbers, found {found}");
-        var result = new float[count];
-        int i = 0;
-        foreach (JsonElement v in arr.EnumerateArray())
-            result[i++] = v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) ? (float)d : throw new FormatException("expected numbers");
-        return result;
     }
 }

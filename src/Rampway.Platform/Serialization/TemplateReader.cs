@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -5,8 +6,9 @@ namespace Rampway.Platform;
 
 /// <summary>
 /// Reads a JSON template into a template tree (outside every scene). Any fault names the file, the node path
-/// and the field, and leaves nothing behind. The text is read as a <see cref="JsonDocument"/> (one buffer of
-/// offsets over the UTF-8 bytes) rather than a tree of node objects, which was most of a first load.
+/// and the field, and leaves nothing behind. The UTF-8 bytes are read as a stream of tokens straight into nodes and
+/// components, with no tree of parsed values between (building one was most of a first load); each component's
+/// fields are read in a second pass over their stretch of the bytes, once every node a reference can name exists.
 /// </summary>
 public static class TemplateReader
 {
@@ -20,75 +22,89 @@ public static class TemplateReader
         catch (IOException e) { throw new TemplateFormatException(displayName ?? file, "", null, "cannot be read", e); }
         ReadOnlyMemory<byte> utf8 = bytes.AsMemory();
         if (utf8.Span.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
-        return Read(() => JsonDocument.Parse(utf8, StrictJson), file);
+        return Read(utf8, file);
     }
 
-    public static GameObject Read(string json, string fileName) => Read(() => JsonDocument.Parse(json, StrictJson), fileName);
+    public static GameObject Read(string json, string fileName) => Read(Encoding.UTF8.GetBytes(json), fileName);
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    private static GameObject Read(Func<JsonDocument> parse, string fileName)
+    private static GameObject Read(ReadOnlyMemory<byte> utf8, string fileName)
     {
-        JsonDocument doc;
-        try { doc = parse(); }
-        catch (JsonException e) { throw new TemplateFormatException(fileName, "", null, "malformed JSON: " + e.Message, e); }
-        using (doc)
+        var reader = new Reader(fileName, utf8);
+        GameObject? root = null;
+        try
         {
-            JsonElement rootNode = doc.RootElement;
-            if (rootNode.ValueKind != JsonValueKind.Object) throw new TemplateFormatException(fileName, "", null, "the top level must be a node object");
+            using (TemplateScope.Open()) root = reader.BuildRoot();
+            reader.ResolveFields(root);
+            return root;
+        }
+        catch (Exception e)
+        {
+            if (root != null) Object.DestroyImmediate(root);
+            if (e is JsonException) throw new TemplateFormatException(fileName, "", null, "malformed JSON: " + e.Message, e);
+            throw;
+        }
+    }
 
-            var reader = new Reader(fileName);
-            GameObject? root = null;
+    /// <summary>A component's fields, read once the tree is whole: where they are in the bytes, and the node's path.</summary>
+    private sealed record PendingFields(Component component, int start, int length, string nodePath);
+
+    private sealed class Reader(string file, ReadOnlyMemory<byte> utf8)
+    {
+        private readonly List<PendingFields> pending = new();
+        private (int start, int length)? assetTable;
+
+        /// <summary>The root node and all below it; the whole text is read, so a fault of its syntax shows here.</summary>
+        public GameObject BuildRoot()
+        {
+            var json = new Utf8JsonReader(utf8.Span);
+            json.Read();
+            if (json.TokenType != JsonTokenType.StartObject) throw Fail("", null, "the top level must be a node object");
+            GameObject root = BuildNode(ref json, null, "");
             try
             {
-                using (TemplateScope.Open()) root = reader.BuildNode(rootNode, null, "");
-                reader.ResolveFields(root, JsonValues.TryGet(rootNode, "assets", out JsonElement assets) ? assets : null);
+                json.Read(); // anything after the root is a fault
                 return root;
             }
             catch
             {
-                if (root != null) Object.DestroyImmediate(root);
+                Object.DestroyImmediate(root);
                 throw;
             }
         }
-    }
 
-    private sealed class Reader(string file)
-    {
-        private readonly List<(Component component, JsonElement fields, string nodePath)> pending = new();
-
-        public GameObject BuildNode(JsonElement node, Transform? parent, string nodePath)
+        private GameObject BuildNode(ref Utf8JsonReader json, Transform? parent, string nodePath)
         {
-            string name = Text(node, "name", nodePath) ?? "GameObject";
+            Utf8JsonReader node = json;
+            string name = NameOf(node, nodePath);
             string path = parent == null ? name : nodePath + "/" + name;
             var go = new GameObject(name, parent);
             try
             {
-                if (JsonValues.TryGet(node, "active", out JsonElement a) && !Bool(a, path, "active")) go.SetActive(false);
-                go.tag = Text(node, "tag", path) ?? "Untagged";
-                if (JsonValues.TryGet(node, "layer", out JsonElement l))
+                var seen = new KeysSeen();
+                while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
                 {
-                    int layer = Int(l, path, "layer");
-                    if (layer is < 0 or > 31) throw Fail(path, "layer", "layers are 0 to 31");
-                    go.layer = layer;
-                }
-                go.transform.localPosition = Vec(node, "position", Vec3.Zero, path);
-                go.transform.localEulerAngles = Vec(node, "rotation", Vec3.Zero, path);
-                go.transform.localScale = Vec(node, "scale", Vec3.One, path);
-
-                if (JsonValues.TryGet(node, "components", out JsonElement comps))
-                {
-                    if (comps.ValueKind != JsonValueKind.Array) throw Fail(path, "components", "expected an array");
-                    foreach (JsonElement entry in comps.EnumerateArray()) AddComponent(go, entry, path);
-                }
-                if (JsonValues.TryGet(node, "children", out JsonElement kids))
-                {
-                    if (kids.ValueKind != JsonValueKind.Array) throw Fail(path, "children", "expected an array");
-                    foreach (JsonElement child in kids.EnumerateArray())
+                    NodeKey key = json.ValueTextEquals("name"u8) ? NodeKey.Name
+                        : json.ValueTextEquals("active"u8) ? NodeKey.Active
+                        : json.ValueTextEquals("tag"u8) ? NodeKey.Tag
+                        : json.ValueTextEquals("layer"u8) ? NodeKey.Layer
+                        : json.ValueTextEquals("position"u8) ? NodeKey.Position
+                        : json.ValueTextEquals("rotation"u8) ? NodeKey.Rotation
+                        : json.ValueTextEquals("scale"u8) ? NodeKey.Scale
+                        : json.ValueTextEquals("components"u8) ? NodeKey.Components
+                        : json.ValueTextEquals("children"u8) ? NodeKey.Children
+                        : parent == null && json.ValueTextEquals("assets"u8) ? NodeKey.Assets
+                        : NodeKey.Other;
+                    string keyName = json.GetString()!;
+                    if (key != NodeKey.Other && !seen.Add((int)key)) throw Fail(path, keyName, "is given twice");
+                    json.Read();
+                    if (json.TokenType == JsonTokenType.Null || key is NodeKey.Name or NodeKey.Other)
                     {
-                        if (child.ValueKind != JsonValueKind.Object) throw Fail(path, "children", "expected node objects");
-                        BuildNode(child, go.transform, path);
+                        json.Skip();
+                        continue;
                     }
+                    ReadNodeValue(ref json, key, keyName, go, path);
                 }
             }
             catch when (parent == null)
@@ -99,42 +115,134 @@ public static class TemplateReader
             return go;
         }
 
-        private void AddComponent(GameObject go, JsonElement e, string path)
+        private enum NodeKey { Name, Active, Tag, Layer, Position, Rotation, Scale, Components, Children, Assets, Other }
+
+        private void ReadNodeValue(ref Utf8JsonReader json, NodeKey key, string keyName, GameObject go, string path)
         {
-            if (e.ValueKind != JsonValueKind.Object) throw Fail(path, "components", "expected component objects");
-            string typeName = Text(e, "type", path) ?? throw Fail(path, "type", "a component needs a type");
+            switch (key)
+            {
+                case NodeKey.Active:
+                    if (!Bool(ref json, path, keyName)) go.SetActive(false);
+                    break;
+                case NodeKey.Tag:
+                    go.tag = Text(ref json, path, keyName);
+                    break;
+                case NodeKey.Layer:
+                    int layer = Int(ref json, path, keyName);
+                    if (layer is < 0 or > 31) throw Fail(path, keyName, "layers are 0 to 31");
+                    go.layer = layer;
+                    break;
+                case NodeKey.Position:
+                    go.transform.localPosition = Vec(ref json, path, keyName);
+                    break;
+                case NodeKey.Rotation:
+                    go.transform.localEulerAngles = Vec(ref json, path, keyName);
+                    break;
+                case NodeKey.Scale:
+                    go.transform.localScale = Vec(ref json, path, keyName);
+                    break;
+                case NodeKey.Components:
+                    if (json.TokenType != JsonTokenType.StartArray) throw Fail(path, keyName, "expected an array");
+                    while (json.Read() && json.TokenType != JsonTokenType.EndArray) AddComponent(ref json, go, path);
+                    break;
+                case NodeKey.Children:
+                    if (json.TokenType != JsonTokenType.StartArray) throw Fail(path, keyName, "expected an array");
+                    while (json.Read() && json.TokenType != JsonTokenType.EndArray)
+                    {
+                        if (json.TokenType != JsonTokenType.StartObject) throw Fail(path, keyName, "expected node objects");
+                        BuildNode(ref json, go.transform, path);
+                    }
+                    break;
+                case NodeKey.Assets:
+                    int start = (int)json.TokenStartIndex;
+                    json.Skip();
+                    assetTable = (start, (int)json.BytesConsumed - start);
+                    break;
+            }
+        }
+
+        /// <summary>The node's name, looked up ahead of its other keys (the writer puts it first) so that faults in them can name the node.</summary>
+        private string NameOf(Utf8JsonReader node, string nodePath)
+        {
+            while (node.Read() && node.TokenType == JsonTokenType.PropertyName)
+            {
+                bool isName = node.ValueTextEquals("name"u8);
+                node.Read();
+                if (isName) return node.TokenType == JsonTokenType.Null ? "GameObject" : Text(ref node, nodePath, "name");
+                node.Skip();
+            }
+            return "GameObject";
+        }
+
+        private void AddComponent(ref Utf8JsonReader json, GameObject go, string path)
+        {
+            if (json.TokenType != JsonTokenType.StartObject) throw Fail(path, "components", "expected component objects");
+            string? typeName = null;
+            bool enabled = true;
+            int fieldsStart = -1, fieldsLength = 0;
+            JsonTokenType fieldsToken = JsonTokenType.None;
+            var seen = new KeysSeen();
+            while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
+            {
+                int key = json.ValueTextEquals("type"u8) ? 0 : json.ValueTextEquals("enabled"u8) ? 1 : json.ValueTextEquals("fields"u8) ? 2 : -1;
+                string keyName = json.GetString()!;
+                if (key >= 0 && !seen.Add(key)) throw Fail(path, keyName, "is given twice");
+                json.Read();
+                if (json.TokenType == JsonTokenType.Null) key = -1;
+                switch (key)
+                {
+                    case 0:
+                        typeName = Text(ref json, path, keyName);
+                        break;
+                    case 1:
+                        enabled = Bool(ref json, path, keyName);
+                        break;
+                    case 2:
+                        fieldsToken = json.TokenType;
+                        fieldsStart = (int)json.TokenStartIndex;
+                        json.Skip();
+                        fieldsLength = (int)json.BytesConsumed - fieldsStart;
+                        break;
+                    default:
+                        json.Skip();
+                        break;
+                }
+            }
+            if (typeName == null) throw Fail(path, "type", "a component needs a type");
             Type type = ComponentTypes.Resolve(typeName) ?? throw Fail(path, "type", $"unknown component type \"{typeName}\"");
             if (type == typeof(Transform)) throw Fail(path, "type", "the Transform is implicit");
             Component c = ComponentFactory.Create(type);
-            if (JsonValues.TryGet(e, "enabled", out JsonElement en) && !Bool(en, path, "enabled"))
+            if (!enabled)
             {
                 if (c is Behaviour b) b.enabled = false;
                 else if (c is Collider col) col.enabled = false;
             }
             go.AttachComponent(c, runLifecycle: false);
-            if (JsonValues.TryGet(e, "fields", out JsonElement fields))
-            {
-                if (fields.ValueKind != JsonValueKind.Object) throw Fail(path, typeName, "fields must be an object");
-                pending.Add((c, fields, path));
-            }
+            if (fieldsStart < 0) return;
+            if (fieldsToken != JsonTokenType.StartObject) throw Fail(path, typeName, "fields must be an object");
+            pending.Add(new PendingFields(c, fieldsStart, fieldsLength, path));
         }
 
-        public void ResolveFields(GameObject root, JsonElement? assetTable)
+        public void ResolveFields(GameObject root)
         {
-            var codec = new Codec(root.transform, ReadAssets(assetTable, root.name));
-            foreach ((Component component, JsonElement fields, string nodePath) in pending)
+            var codec = new Codec(root.transform, ReadAssets(root.name));
+            foreach (PendingFields p in pending)
             {
-                codec.nodePath = nodePath;
-                JsonValues.ReadFields(component, fields, codec,
-                    (field, e) => throw Fail(nodePath, component.GetType().Name + "." + field, e.Message, e));
+                codec.nodePath = p.nodePath;
+                var json = new Utf8JsonReader(utf8.Span.Slice(p.start, p.length));
+                json.Read();
+                JsonValues.ReadFields(p.component, ref json, codec,
+                    (field, e) => throw Fail(p.nodePath, p.component.GetType().Name + "." + field, e.Message, e));
             }
         }
 
         /// <summary>The root's asset table, built before any field refers to it.</summary>
-        private List<Object> ReadAssets(JsonElement? table, string rootPath)
+        private List<Object> ReadAssets(string rootPath)
         {
             var assets = new List<Object>();
-            if (table is not JsonElement entries) return assets;
+            if (assetTable is not (int start, int length)) return assets;
+            using JsonDocument table = JsonDocument.Parse(utf8.Slice(start, length), StrictJson);
+            JsonElement entries = table.RootElement;
             if (entries.ValueKind != JsonValueKind.Array) throw Fail(rootPath, "assets", "expected an array");
             int i = 0;
             foreach (JsonElement entry in entries.EnumerateArray())
@@ -149,23 +257,35 @@ public static class TemplateReader
         private TemplateFormatException Fail(string path, string? field, string problem, Exception? inner = null) =>
             new(file, path, field, problem, inner);
 
-        private string? Text(JsonElement node, string key, string path)
+        private string Text(ref Utf8JsonReader v, string path, string key) =>
+            v.TokenType == JsonTokenType.String ? v.GetString()! : throw Fail(path, key, "expected text");
+
+        private bool Bool(ref Utf8JsonReader v, string path, string key) =>
+            v.TokenType is JsonTokenType.True or JsonTokenType.False ? v.GetBoolean() : throw Fail(path, key, "expected true or false");
+
+        private int Int(ref Utf8JsonReader v, string path, string key) =>
+            v.TokenType == JsonTokenType.Number && v.TryGetInt32(out int i) ? i : throw Fail(path, key, "expected a whole number");
+
+        private Vec3 Vec(ref Utf8JsonReader v, string path, string key)
         {
-            if (!JsonValues.TryGet(node, key, out JsonElement v)) return null;
-            return v.ValueKind == JsonValueKind.String ? v.GetString() : throw Fail(path, key, "expected text");
-        }
-
-        private bool Bool(JsonElement v, string path, string key) =>
-            v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw Fail(path, key, "expected true or false");
-
-        private int Int(JsonElement v, string path, string key) =>
-            v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw Fail(path, key, "expected a whole number");
-
-        private Vec3 Vec(JsonElement node, string key, Vec3 fallback, string path)
-        {
-            if (!JsonValues.TryGet(node, key, out JsonElement v)) return fallback;
-            try { return (Vec3)JsonValues.Read(v, typeof(Vec3), null)!; }
+            Span<float> n = stackalloc float[3];
+            try { JsonValues.ReadFloats(ref v, n); }
             catch (FormatException e) { throw Fail(path, key, e.Message, e); }
+            return new Vec3(n[0], n[1], n[2]);
+        }
+    }
+
+    /// <summary>Which of an object's known keys have been read, to fault one written twice.</summary>
+    private struct KeysSeen
+    {
+        private int bits;
+
+        public bool Add(int key)
+        {
+            int bit = 1 << key;
+            if ((bits & bit) != 0) return false;
+            bits |= bit;
+            return true;
         }
     }
 
@@ -175,30 +295,55 @@ public static class TemplateReader
 
         public JsonNode? WriteReference(Object target) => throw new NotSupportedException();
 
-        public Object? ReadReference(JsonElement o, Type expected)
+        public Object? ReadReference(ref Utf8JsonReader json, Type expected)
         {
-            if (o.ValueKind != JsonValueKind.Object) throw new FormatException("a reference is an object with \"ref\", \"resource\", \"asset\" or \"primitive\"");
+            if (json.TokenType != JsonTokenType.StartObject) throw new FormatException("a reference is an object with \"ref\", \"resource\", \"asset\" or \"primitive\"");
+            // Each key's value is kept where it starts and read only if it decides the reference, as a lookup would.
+            Span<bool> has = stackalloc bool[ReferenceKeys.Length];
+            Utf8JsonReader resource = default, path = default, asset = default, primitive = default, component = default, index = default;
+            while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
+            {
+                int key = ReferenceKeys.Length - 1;
+                while (key >= 0 && !json.ValueTextEquals(ReferenceKeys[key])) key--;
+                if (key >= 0 && has[key]) throw new FormatException($"\"{ReferenceKeys[key]}\" is given twice");
+                json.Read();
+                if (key >= 0 && json.TokenType != JsonTokenType.Null)
+                {
+                    has[key] = true;
+                    switch (key)
+                    {
+                        case 0: resource = json; break;
+                        case 1: path = json; break;
+                        case 2: asset = json; break;
+                        case 3: primitive = json; break;
+                        case 4: component = json; break;
+                        case 5: index = json; break;
+                    }
+                }
+                json.Skip();
+            }
+            bool hasComponent = has[4];
             Object? found;
-            if (JsonValues.TryGet(o, "resource", out JsonElement res))
+            if (has[0])
             {
-                string path = res.GetString()!;
-                found = Resources.Load(path) ?? throw new FormatException($"resource \"{path}\" not found");
-                if (found is GameObject template) found = ResolveComponent(template.transform, o);
+                string name = resource.GetString()!;
+                found = Resources.Load(name) ?? throw new FormatException($"resource \"{name}\" not found");
+                if (found is GameObject template) found = ResolveComponent(template.transform, hasComponent, ref component, has[5], ref index);
             }
-            else if (JsonValues.TryGet(o, "ref", out JsonElement r))
+            else if (has[1])
             {
-                string path = r.GetString()!;
-                Transform target = TreePaths.Resolve(root, path) ?? throw new FormatException($"no object at \"{path}\" in the template");
-                found = ResolveComponent(target, o);
+                string at = path.GetString()!;
+                Transform target = TreePaths.Resolve(root, at) ?? throw new FormatException($"no object at \"{at}\" in the template");
+                found = ResolveComponent(target, hasComponent, ref component, has[5], ref index);
             }
-            else if (JsonValues.TryGet(o, "asset", out JsonElement a))
+            else if (has[2])
             {
-                int id = a.GetInt32();
+                int id = asset.GetInt32();
                 found = (uint)id < (uint)assets.Count ? assets[id] : throw new FormatException($"no asset {id} in the template's table of {assets.Count}");
             }
-            else if (JsonValues.TryGet(o, "primitive", out JsonElement p))
+            else if (has[3])
             {
-                string shape = p.GetString()!;
+                string shape = primitive.GetString()!;
                 found = Enum.TryParse(shape, out PrimitiveType type) && type.ToString() == shape
                     ? PrimitiveMeshes.Get(type)
                     : throw new FormatException($"unknown primitive \"{shape}\"");
@@ -209,15 +354,17 @@ public static class TemplateReader
             return found;
         }
 
-        private static Object ResolveComponent(Transform target, JsonElement o)
+        private static readonly string[] ReferenceKeys = ["resource", "ref", "asset", "primitive", "component", "index"];
+
+        private static Object ResolveComponent(Transform target, bool hasComponent, ref Utf8JsonReader component, bool hasIndex, ref Utf8JsonReader index)
         {
-            if (!JsonValues.TryGet(o, "component", out JsonElement cn)) return target.gameObject;
-            string typeName = cn.GetString()!;
+            if (!hasComponent) return target.gameObject;
+            string typeName = component.GetString()!;
             Type type = ComponentTypes.Resolve(typeName) ?? throw new FormatException($"unknown component type \"{typeName}\"");
             if (type == typeof(Transform)) return target;
-            int index = JsonValues.TryGet(o, "index", out JsonElement ix) ? ix.GetInt32() : 0;
+            int remaining = hasIndex ? index.GetInt32() : 0;
             foreach (Component c in target.gameObject.components)
-                if (c.GetType() == type && index-- == 0) return c;
+                if (c.GetType() == type && remaining-- == 0) return c;
             throw new FormatException($"\"{target.gameObject.name}\" has no {typeName}");
         }
     }

@@ -129,6 +129,6 @@ public static class TemplateWriter
             return reference;
         }
 
-        public Object? ReadReference(JsonElement node, Type expected) => throw new NotSupportedException();
+        public Object? ReadReference(ref Utf8JsonReader json, Type expected) => throw new NotSupportedException();
     }
 }

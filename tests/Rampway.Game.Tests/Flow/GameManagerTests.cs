@@ -111,7 +111,7 @@ public class GameManagerTests : HeadlessTest
     [Theory]
     [InlineData("""{"name": "Level 1", "compo""", "malformed JSON")]
     [InlineData("""{"name": "Level 1", "layer": "two"}""", "field \"layer\"")]
-    [InlineData("""{"name": "Level 1", "name": "Level 2"}""", "Duplicate property 'name'")]
+    [InlineData("""{"name": "Level 1", "name": "Level 2"}""", "field \"name\": is given twice")]
     [InlineData("""{"name": "Level 1", "components": [{"type": "NoSuchThing"}]}""", "unknown component type \"NoSuchThing\"")]
     [InlineData("""{"name": "Level 1", "components": [{"type": "Level", "fields": {"descriptor": {"ref": "Nowhere", "component": "LevelDescriptor"}}}]}""",
         "no object at \"Nowhere\"")]

@@ -153,7 +153,11 @@ public class TemplateJsonTests : HeadlessTest
     [InlineData("""{"name":"A","components":[{"type":"Everything","fields":{"count":1.5}}]}""", "A", "Everything.count")]
     [InlineData("""{"name":"A","components":[{"type":"Everything","fields":{"unknownField":1}}]}""", "A", "Everything.unknownField")]
     [InlineData("""{"name":"A","layer":40}""", "A", "layer")]
-    [InlineData("""{"name":"A","children":[{"name":"B","components":[{"type":"Everything","fields":{"count":1,"count":2}}]}]}""", "", null)]
+    [InlineData("""{"name":"A","children":[{"name":"B","components":[{"type":"Everything","fields":{"count":1,"count":2}}]}]}""", "A/B", "Everything.count")]
+    [InlineData("""{"name":"A","children":[{"name":"B","tag":"x","tag":"y"}]}""", "A/B", "tag")]
+    [InlineData("""{"name":"A","components":[{"type":"Everything","fields":{"target":{"ref":"A","ref":"A"}}}]}""", "A", "Everything.target")]
+    [InlineData("""{"name":"A","children":[{"name":"B"}]} trailing""", "", null)]
+    [InlineData("""{"name":"A","children":[{"name":"B","components":[{"type":"Everything","fields":{"count":1}]}]}""", "", null)]
     [InlineData("""{"name":"A","children":[{"name":"B","tag":7}]}""", "A/B", "tag")]
     public void MalformedTemplatesNameFileNodeAndField(string json, string node, string? field)
     {
