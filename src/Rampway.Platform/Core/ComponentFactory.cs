@@ -1,20 +1,20 @@
-using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Rampway.Platform;
 
 /// <summary>
-/// Creates components by type (cloning and template reading make many): the parameterless constructor through
-/// a cached invoker, which costs nothing to set up, unlike a compiled expression per type.
+/// Creates components by type (cloning and template reading make many) through the runtime's own cached call of the
+/// parameterless constructor, which emits and compiles nothing per type, unlike a reflection invoker or a compiled
+/// expression.
 /// </summary>
 internal static class ComponentFactory
 {
-    private static readonly ConcurrentDictionary<Type, ConstructorInvoker> constructors = new();
-
-    public static Component Create(Type type) => (Component)constructors.GetOrAdd(type, Find).Invoke();
-
-    private static ConstructorInvoker Find(Type type) =>
-        type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor
-            ? ConstructorInvoker.Create(ctor)
-            : throw new ArgumentException($"{type.Name} needs a parameterless constructor to be a component");
+    public static Component Create(Type type)
+    {
+        try { return (Component)Activator.CreateInstance(type, nonPublic: true)!; }
+        catch (MissingMethodException e) { throw new ArgumentException($"{type.Name} needs a parameterless constructor to be a component", e); }
+        // A constructor's own fault, not the call's.
+        catch (TargetInvocationException e) when (e.InnerException != null) { ExceptionDispatchInfo.Throw(e.InnerException); throw; }
+    }
 }

@@ -116,7 +116,8 @@ internal static class Cloner
             case ValueKind.List:
             {
                 var src = (IList)value;
-                var dst = (IList)Activator.CreateInstance(type, src.Count)!;
+                // The parameterless constructor: the runtime caches its call, while one with arguments is bound anew each time.
+                var dst = (IList)Activator.CreateInstance(type)!;
                 Type et = FieldWalker.ElementType(type);
                 foreach (object? item in src) dst.Add(CopyValue(item, et, map));
                 return dst;

@@ -32,6 +32,7 @@ internal static class FieldWalker
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fields = new();
     private static readonly ConcurrentDictionary<Type, ValueKind> kinds = new();
+    private static readonly ConcurrentDictionary<Type, Type> elementTypes = new();
 
     public static FieldInfo[] SerializedFields(Type type) => fields.GetOrAdd(type, Collect);
 
@@ -71,6 +72,7 @@ internal static class FieldWalker
         return ValueKind.Unsupported;
     }
 
-    public static Type ElementType(Type listOrArray) =>
-        listOrArray.IsArray ? listOrArray.GetElementType()! : listOrArray.GetGenericArguments()[0];
+    // Asked for every list read or copied; asking the type itself makes an array each time.
+    public static Type ElementType(Type listOrArray) => elementTypes.GetOrAdd(listOrArray,
+        static t => t.IsArray ? t.GetElementType()! : t.GetGenericArguments()[0]);
 }

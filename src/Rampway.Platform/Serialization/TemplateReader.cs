@@ -96,15 +96,14 @@ public static class TemplateReader
                         : json.ValueTextEquals("children"u8) ? NodeKey.Children
                         : parent == null && json.ValueTextEquals("assets"u8) ? NodeKey.Assets
                         : NodeKey.Other;
-                    string keyName = json.GetString()!;
-                    if (key != NodeKey.Other && !seen.Add((int)key)) throw Fail(path, keyName, "is given twice");
+                    if (key != NodeKey.Other && !seen.Add((int)key)) throw Fail(path, NodeKeyNames[(int)key], "is given twice");
                     json.Read();
                     if (json.TokenType == JsonTokenType.Null || key is NodeKey.Name or NodeKey.Other)
                     {
                         json.Skip();
                         continue;
                     }
-                    ReadNodeValue(ref json, key, keyName, go, path);
+                    ReadNodeValue(ref json, key, go, path);
                 }
             }
             catch when (parent == null)
@@ -117,8 +116,11 @@ public static class TemplateReader
 
         private enum NodeKey { Name, Active, Tag, Layer, Position, Rotation, Scale, Components, Children, Assets, Other }
 
-        private void ReadNodeValue(ref Utf8JsonReader json, NodeKey key, string keyName, GameObject go, string path)
+        private static readonly string[] NodeKeyNames = ["name", "active", "tag", "layer", "position", "rotation", "scale", "components", "children", "assets"];
+
+        private void ReadNodeValue(ref Utf8JsonReader json, NodeKey key, GameObject go, string path)
         {
+            string keyName = NodeKeyNames[(int)key];
             switch (key)
             {
                 case NodeKey.Active:
@@ -185,17 +187,16 @@ public static class TemplateReader
             while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
             {
                 int key = json.ValueTextEquals("type"u8) ? 0 : json.ValueTextEquals("enabled"u8) ? 1 : json.ValueTextEquals("fields"u8) ? 2 : -1;
-                string keyName = json.GetString()!;
-                if (key >= 0 && !seen.Add(key)) throw Fail(path, keyName, "is given twice");
+                if (key >= 0 && !seen.Add(key)) throw Fail(path, ComponentKeyNames[key], "is given twice");
                 json.Read();
                 if (json.TokenType == JsonTokenType.Null) key = -1;
                 switch (key)
                 {
                     case 0:
-                        typeName = Text(ref json, path, keyName);
+                        typeName = Text(ref json, path, ComponentKeyNames[key]);
                         break;
                     case 1:
-                        enabled = Bool(ref json, path, keyName);
+                        enabled = Bool(ref json, path, ComponentKeyNames[key]);
                         break;
                     case 2:
                         fieldsToken = json.TokenType;
@@ -222,6 +223,8 @@ public static class TemplateReader
             if (fieldsToken != JsonTokenType.StartObject) throw Fail(path, typeName, "fields must be an object");
             pending.Add(new PendingFields(c, fieldsStart, fieldsLength, path));
         }
+
+        private static readonly string[] ComponentKeyNames = ["type", "enabled", "fields"];
 
         public void ResolveFields(GameObject root)
         {
@@ -344,7 +347,7 @@ public static class TemplateReader
             else if (has[3])
             {
                 string shape = primitive.GetString()!;
-                found = Enum.TryParse(shape, out PrimitiveType type) && type.ToString() == shape
+                found = PrimitivesByName.TryGetValue(shape, out PrimitiveType type)
                     ? PrimitiveMeshes.Get(type)
                     : throw new FormatException($"unknown primitive \"{shape}\"");
             }
@@ -353,6 +356,10 @@ public static class TemplateReader
                 throw new FormatException($"expected a {expected.Name}, the reference is a {found.GetType().Name}");
             return found;
         }
+
+        // Shapes by their exact names (a parse would also take "1" or "Cube, Sphere"), looked up for thousands of mesh filters.
+        private static readonly Dictionary<string, PrimitiveType> PrimitivesByName =
+            Enum.GetValues<PrimitiveType>().ToDictionary(t => t.ToString());
 
         private static readonly string[] ReferenceKeys = ["resource", "ref", "asset", "primitive", "component", "index"];
 
