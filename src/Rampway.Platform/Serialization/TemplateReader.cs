@@ -76,8 +76,7 @@ public static class TemplateReader
 
         private GameObject BuildNode(ref Utf8JsonReader json, Transform? parent, string nodePath)
         {
-            Utf8JsonReader node = json;
-            string name = NameOf(node, nodePath);
+            string name = NameOf(json, nodePath);
             string path = parent == null ? name : nodePath + "/" + name;
             var go = new GameObject(name, parent);
             try
@@ -163,7 +162,10 @@ public static class TemplateReader
             }
         }
 
-        /// <summary>The node's name, looked up ahead of its other keys (the writer puts it first) so that faults in them can name the node.</summary>
+        /// <summary>
+        /// The node's name, looked up by a copy of the reader ahead of the node's other keys (the writer puts it
+        /// first), so that faults in them can name the node.
+        /// </summary>
         private string NameOf(Utf8JsonReader node, string nodePath)
         {
             while (node.Read() && node.TokenType == JsonTokenType.PropertyName)
