@@ -48,12 +48,12 @@ internal static class Program
         }
         Resources.overlayRoot = resources;
         DataFolder.path = DataFolder.Resolve(o.dataDir);
-        string logFile = DataFolder.File("rampway.log");
         InputRecordingSetup? recording = InputRecordingSetup.fromFiles(o.record, o.replay);
         if (o.screenshot != null) OutputFile.checkWritable(o.screenshot, "screenshot");
-        using GameHost host = o.headless ? new HeadlessHost() : new WindowHost();
+        // The log goes out before the host starts: opening the window logs what it found about the display.
         errors.showLiveLog();
-        Log.AddSink(new FileLogSink(logFile));
+        Log.AddSink(new FileLogSink(DataFolder.File("rampway.log")));
+        using GameHost host = o.headless ? new HeadlessHost() : new WindowHost();
         if (o.seed is int seed) Random.FixSeed(seed);
         SettingsStore.current = new SettingsStore(DataFolder.File(SettingsStore.FileName));
 

@@ -31,7 +31,7 @@ public sealed partial class Car
         {
             updatePathMovementNormal();
             snapOrientationToPath();
-            controller!.Move(0f, 0f, 0f, 10f);
+            brake();
             return;
         }
         if (MathF.Abs(lastDistanceSnapshot - pathDistance) > StuckProgress)
@@ -43,14 +43,14 @@ public sealed partial class Car
         {
             if (!finishLineCrossed)
             {
-                die(FailureCause.Stuck);
+                leaveTheRace(FailureCause.Stuck);
                 return;
             }
             if (!finishTileTouched) finishOnTheNearestTile();
         }
         if (transform.position.Y < FallHeight)
         {
-            die(FailureCause.Fell);
+            leaveTheRace(FailureCause.Fell);
             return;
         }
         if (inputProvider != null)
@@ -68,6 +68,18 @@ public sealed partial class Car
         snapOrientationToPath();
         layRamps(forward);
     }
+
+    /// <summary>
+    /// A car that got stuck or fell below the course is out: the player's run ends, and a bot (which obstacles never
+    /// kill) stops where it is, braked, since the controller would otherwise hold its last full throttle.
+    /// </summary>
+    private void leaveTheRace(FailureCause cause)
+    {
+        die(cause);
+        if (isBot) brake();
+    }
+
+    private void brake() => controller!.Move(0f, 0f, 0f, 10f);
 
     /// <summary>
     /// The follow camera's height: while falling, or just after hitting something, it keeps its offset from the

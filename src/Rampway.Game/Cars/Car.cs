@@ -12,7 +12,6 @@ namespace Rampway.Game.Cars;
 public sealed partial class Car : Behaviour
 {
     [HideInInspector] public Rigidbody? rb;
-    public bool onGround;
     public float tiltForce;
     public GameObject? cubeEffect;
     public GameObject? rampStackTemplate;

@@ -92,4 +92,22 @@ public class CarFailureTests : HeadlessTest
         Assert.InRange(heightAtDeath, -6f, -5f);
         Assert.True(bot.transform.position.Y < -5f);
     }
+
+    [Fact]
+    public void ABotThatFallsOntoGroundBelowTheCourseStopsThere()
+    {
+        var d = new DriveLevel().StraightRoad(0f).StraightRoad(6f, length: 30f);
+        var ground = new GameObject("Ground Below", d.root.transform);
+        ground.transform.position = new Vec3(6f, -7f, 200f);
+        ground.AddComponent<BoxCollider>().size = new Vec3(4f, 2f, 400f); // its top at −6
+        d.AddCar(new Vec3(0f, 0.3f, 0f));
+        Car bot = d.AddCar(new Vec3(6f, 0.3f, 0f), bot: true);
+        Level level = d.Open();
+        level.startLevel();
+        host.StepUntil(() => bot.transform.position.Y < -5f, 600, "the bot never fell");
+        run.StepSeconds(3f);
+        Assert.False(level.isGameOver);
+        Assert.InRange(bot.transform.position.Y, -6.2f, -5.8f); // on the ground below
+        Assert.True(bot.rb!.velocity.Length() < 0.5f, $"still moving at {bot.rb.velocity}");
+    }
 }

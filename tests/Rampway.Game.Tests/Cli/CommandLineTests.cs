@@ -152,6 +152,14 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void WhatOpeningTheWindowLogsReachesTheLogFile()
+    {
+        (int exit, _, _) = BuiltProgram.Run(BuiltProgram.command, dataDir, info => info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1", "--frames", "1");
+        Assert.Equal(0, exit);
+        Assert.Contains("[info] Multisampling off", File.ReadAllText(Path.Combine(dataDir, "rampway.log")));
+    }
+
+    [Fact]
     public void AHeadlessRunOnABrokenTemplateEndsWithItsMessage()
     {
         string folder = Directory.CreateDirectory(Path.Combine(dataDir, "program")).FullName;

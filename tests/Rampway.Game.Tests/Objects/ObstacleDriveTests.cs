@@ -1,4 +1,5 @@
 using Rampway.Game.Content.Objects.Obstacles;
+using Rampway.Game.Objects.Obstacles;
 using Rampway.Game.Tests.Cars;
 using Rampway.Game.Tutorials;
 using Rampway.Platform.Tests;
@@ -58,6 +59,25 @@ public class ObstacleDriveTests : HeadlessTest
         play.StepUntil(run, () => play.car.transform.position.Z >= 40f, 1200, "the car never got past the bumper");
         Assert.Equal(2, play.car.getCarriedStacksCount());
         Assert.False(play.level.isGameOver);
+    }
+
+    [Fact]
+    public void ACarWithoutStacksThatRunsIntoAStoppingObstacleKeepsTheRoadUnderIt()
+    {
+        var d = new DriveLevel().StraightRoad(0f).StraightRoad(8f); // a race, so the stack-less car survives the hit
+        Transform road = d.root.transform.GetChild(0);
+        var platform = road.gameObject.AddComponent<Rampway.Game.Objects.Platforms.Platform>();
+        var car = d.AddCar(new Vec3(0f, 0.3f, 0f));
+        d.AddCar(new Vec3(8f, 0.3f, 0f), bot: true);
+        GameObject template = Resources.Load<GameObject>(ObstacleTemplates.BouncyObstaclePath)!;
+        var obstacle = Object.Instantiate(template, road, new Vec3(0f, 0f, 30f), template.transform.rotation).GetComponent<BouncyObstacle>()!;
+        obstacle.bounceBack = false;
+        d.Open().startLevel();
+
+        host.StepUntil(() => obstacle.carHitCount > 0, 600, "the car never reached the obstacle");
+        run.StepSeconds(2f);
+        Assert.False(platform.isFadedOut);
+        Assert.InRange(car.transform.position.Y, -0.2f, 0.2f);
     }
 
     [Fact]

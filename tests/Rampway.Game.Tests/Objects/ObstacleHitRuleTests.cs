@@ -208,6 +208,8 @@ public class ObstacleHitRuleTests : HeadlessTest
         obstacle.handleHit(car); // the first hit only stops it
         obstacle.handleHit(car);
         obstacle.handleHit(bot);
+        car.transform.position = new Vec3(0f, 1.95f, 9f); // on the obstacle's road, dipping a little below its foot
+        obstacle.handleHit(car);
         Assert.False(platform.isFadedOut); // neither a bot nor a car level with the obstacle
 
         car.transform.position = new Vec3(0f, 1.5f, 9f);

@@ -15,6 +15,9 @@ public sealed class BouncyObstacle : CarCollidable
     private const float BounceUpSpeed = 10f;
     private const float BounceBackSpeed = 15f;
     private const float FadeInClearance = 1.5f;
+    // A car on the obstacle's own road has its origin at the obstacle's foot, bobbing a little either side of it:
+    // only a car clearly lower is caught below, else the road under it would vanish.
+    private const float CaughtBelowMargin = 0.25f;
 
     /// <summary>Hits tolerated before the car dies (one more after repeated failures; seven more in a race).</summary>
     public int allowedCollisionCount = 1;
@@ -61,7 +64,7 @@ public sealed class BouncyObstacle : CarCollidable
 
     private void fadePlatformIfBelow(Transform car)
     {
-        if (meshHeightRange() is not var (bottom, _) || car.position.Y >= bottom) return;
+        if (meshHeightRange() is not var (bottom, _) || car.position.Y >= bottom - CaughtBelowMargin) return;
         Platform? platform = TransformUtils.findParent<Platform>(transform, true);
         if (platform == null) return;
         carUnderFadedPlatform = car;

@@ -4,8 +4,8 @@ namespace Rampway.Game.UI.Screens;
 
 /// <summary>
 /// Writes "Level " and the game manager's level number into the text on its object when the screen appears; on an
-/// outcome screen after a race (<see cref="withRacePlace"/>) the player's place follows: "Level 3 - 2nd place" (a plain
-/// dash: the font has no middle dot).
+/// outcome screen after a race (<see cref="withRacePlace"/>) the player's place follows when the player holds one
+/// (<see cref="Level.outcomePlace"/>): "Level 3 - 2nd place" (a plain dash: the font has no middle dot).
 /// </summary>
 public sealed class LevelLabel : Behaviour
 {
@@ -17,7 +17,7 @@ public sealed class LevelLabel : Behaviour
         GameManager? manager = GameManager.Instance;
         if (text == null || manager == null) return;
         text.text = "Level " + manager.getLevelIndex();
-        if (withRacePlace && manager.level is Level { isRacing: true } race)
-            text.text += " - " + RacePlace.ordinal(race.playerPlace) + " place";
+        if (withRacePlace && manager.level?.outcomePlace is int place)
+            text.text += " - " + RacePlace.ordinal(place) + " place";
     }
 }

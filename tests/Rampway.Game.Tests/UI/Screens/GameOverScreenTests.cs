@@ -1,6 +1,8 @@
 using Rampway.Game.Content;
+using Rampway.Game.Flow;
 using Rampway.Game.UI;
 using Rampway.Game.UI.Screens;
+using Rampway.Game.Util;
 
 namespace Rampway.Game.Tests.UI.Screens;
 
@@ -17,6 +19,26 @@ public class GameOverScreenTests : ScreenTest
         GameOver offer = Show<UIManager>(ContentPaths.GameOverScreen).GetComponent<GameOver>()!;
         host.StepSeconds(seconds - HeadlessHost.FrameSeconds);
         Assert.InRange(offer.progresImage!.fillAmount, low, high);
+    }
+
+    // The player led the race when it ended: a failed race names no place it did not win.
+    [Theory]
+    [InlineData(FailureCause.Crashed, "Level 7")]
+    [InlineData(FailureCause.Fell, "Level 7")]
+    [InlineData(FailureCause.Beaten, "Level 7 - 2nd place")]
+    public void AfterAFailedRaceTheHeadingNamesOnlyAPlaceThePlayerHolds(FailureCause cause, string expected)
+    {
+        gm.level = level;
+        level.isRacing = true;
+        if (cause == FailureCause.Beaten) level.finishWithFailureBeatByAI();
+        else level.finishWithFailureByGameOver(cause);
+        for (int frame = 0; gm.ui?.GetComponent<GameOver>() == null; frame++)
+        {
+            Assert.True(frame < 300, "no game-over screen");
+            host.Step();
+        }
+        Assert.Equal(1, level.playerPlace);
+        Assert.Equal(expected, TransformUtils.find<LevelLabel>(gm.ui.transform, 6)!.GetComponent<Text>()!.text);
     }
 
     [Fact]
