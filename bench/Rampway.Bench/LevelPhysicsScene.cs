@@ -9,7 +9,8 @@ namespace Rampway.Bench;
 /// A real level's physics through our engine: the level template with every behaviour stripped (its colliders,
 /// meshes, bodies and joints stay), a car of the game at each car placeholder with the behaviours stripped too,
 /// each carrying a tower of stack triggers. <see cref="Step"/> moves the cars as the game does each step (a new
-/// velocity and a rotation written to the body, one carried stack rising into place) and steps the world.
+/// velocity and a turn written to the body after its transform was read, one carried stack rising into place)
+/// and steps the world.
 /// </summary>
 internal sealed class LevelPhysicsScene : IDisposable
 {
@@ -80,6 +81,11 @@ internal sealed class LevelPhysicsScene : IDisposable
     public static (int index, float share) Arrival(int step) =>
         (step / ArrivalSteps % StacksPerCar, (step % ArrivalSteps + 1) / (float)ArrivalSteps);
 
+    /// <summary>The car's heading at a step: swaying a few degrees either side of the road, as a car following its path turns.</summary>
+    public static Quaternion Heading(int step) => Quaternion.CreateFromAxisAngle(Vec3.UnitY, MaxSway * MathF.Sin(step * SwayPerStep));
+
+    private const float MaxSway = 3f * MathF.PI / 180f, SwayPerStep = 0.05f;
+
     /// <summary>The pose of a rising stack: below its place and shrunk, growing into place.</summary>
     public static (Vec3 position, Vec3 scale) ArrivalPose(int index, float share) =>
         (StackPlace(index) - new Vec3(0f, ArrivalDrop * (1f - share), 0f), carriedScale * share);
@@ -92,9 +98,10 @@ internal sealed class LevelPhysicsScene : IDisposable
             for (int i = 0; i < carBodies.Count; i++)
             {
                 Rigidbody car = carBodies[i];
-                if (car.position.Z > carStarts[i].Z + RoadLength) car.position = carStarts[i];
+                // The game reads the car's transform every frame (its Update, the camera): a turn then moves every carried collider.
+                if (car.transform.position.Z > carStarts[i].Z + RoadLength) car.position = carStarts[i];
                 car.velocity = new Vec3(0f, 0f, Cruise);
-                car.rotation = Quaternion.Identity;
+                car.rotation = Heading(step);
                 (Vec3 position, Vec3 scale) = ArrivalPose(rising, share);
                 Transform stack = carriedStacks[i][rising];
                 stack.localPosition = position;

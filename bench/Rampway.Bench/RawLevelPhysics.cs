@@ -135,7 +135,7 @@ internal sealed class RawLevelPhysics : IDisposable, IBroadPhaseFilter, INarrowP
                 JBody car = cars[i];
                 if (car.Position.Z > starts[i].Z + LevelPhysicsScene.RoadLength) car.Position = starts[i];
                 car.Velocity = new JVector(0f, 0f, LevelPhysicsScene.Cruise);
-                car.Orientation = JQuaternion.Identity;
+                car.Orientation = LevelPhysicsScene.Heading(step).ToJitter();
                 TaggedShape stack = stacks[i][rising];
                 ((BoxShape)stack.OriginalShape).Size = Thick(StackTemplates.stackSize * scale);
                 stack.Translation = position.ToJitter();

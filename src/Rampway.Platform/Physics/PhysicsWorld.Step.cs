@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -69,18 +70,31 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The shapes of a carried collider changed in place: the broad phase places them now, as it would new shapes;
+    /// The shapes of a carried collider changed in place: the broad phase places them now, as it would new shapes,
+    /// unless they still lie within the room its tree keeps around them (their pairs are then already known);
     /// a solid one's contacts start afresh. The body's inertia is summed again after the moves, with the collider
     /// last among the body's colliders, as a rebuild leaves it, so that the rounding stays that of a rebuild.
     /// </summary>
     private void Reshaped(Collider c, Rigidbody host)
     {
         c.shapeVersion++;
-        foreach (RigidBodyShape s in c.shapes) world.DynamicTree.Update(s);
+        foreach (RigidBodyShape s in c.shapes)
+            if (!StillFits(s)) world.DynamicTree.Update(s);
         if (!c.isTrigger) contacts.DropArbitersOf(c, host.body!);
         host.colliders.Remove(c);
         host.colliders.Add(c);
         if (!reweighed.Contains(host)) reweighed.Add(host);
+    }
+
+    /// <summary>
+    /// Whether the shape's new bounds lie within its tree node's enlarged box: every shape it may touch is then
+    /// already paired with it, as the tree's own update of moving shapes relies on.
+    /// </summary>
+    private bool StillFits(RigidBodyShape s)
+    {
+        // Resizing the shape inside a placement leaves the placement's bounds behind.
+        s.UpdateWorldBoundingBox();
+        return world.DynamicTree.Nodes[((IDynamicTreeProxy)s).NodePtr].ExpandedBox.Contains(s.WorldBoundingBox);
     }
 
     private static void PushBody(Rigidbody rb, float dt)
