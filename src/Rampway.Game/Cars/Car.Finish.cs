@@ -57,8 +57,12 @@ public sealed partial class Car
         nearest?.handleFinalTileTouched(this);
     }
 
-    // Coins come a few a second along the road: their effects are reused rather than made each time.
+    // Coins come a few a second along the road: their effects are reused rather than made each time, and made with
+    // the level as many as are out at once (up to 6 on the levels measured), so that driving makes none.
+    private const int CoinEffectsAtOnce = 8;
     private ObjectPool? coinEffects;
+
+    private ObjectPool? coinEffectPool() => cubeEffect != null ? coinEffects ??= new ObjectPool(cubeEffect) : null;
 
     /// <summary>Only the player collects coins: an effect where the coin was, five coins to the level, the coin gone.</summary>
     private bool pickUpCoin(Collider other)
@@ -66,7 +70,7 @@ public sealed partial class Car
         GameObject coin = other.gameObject;
         if (isBot || !coin.name.Contains("Coin", StringComparison.Ordinal)) return false;
         Transform? levelRoot = level != null ? level.transform : null;
-        if (cubeEffect != null) (coinEffects ??= new ObjectPool(cubeEffect)).Take(levelRoot, coin.transform.position, Quaternion.Identity);
+        coinEffectPool()?.Take(levelRoot, coin.transform.position, Quaternion.Identity);
         level?.addCoins(CoinValue);
         coin.SetActive(false);
         return true;

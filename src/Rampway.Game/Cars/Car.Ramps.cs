@@ -1,3 +1,5 @@
+using Rampway.Game.Objects.Stacks;
+
 namespace Rampway.Game.Cars;
 
 // Ramp laying, the end of every physics step: while the finger is down (or a young streak carries on by itself)
@@ -17,8 +19,15 @@ public sealed partial class Car
 
     private float rampCreationTimestamp;
     private bool autodrawRamps;
-    // Laid pieces live a second and are laid up to one per step: they are reused rather than made each time.
+    // Laid pieces live a second and are laid up to one per step: they are reused rather than made each time, and
+    // as many as a second of laying can leave out at once are made with the level, so that driving makes none.
     private ObjectPool? rampPieces;
+
+    private static int rampPiecesAtOnce =>
+        (int)MathF.Ceiling((RampStack.OpaqueSeconds + RampStack.FadeSeconds) / Time.fixedDeltaTime);
+
+    private ObjectPool rampPiecePool() =>
+        rampPieces ??= new ObjectPool(rampStackTemplate ?? throw new InvalidOperationException($"Car \"{name}\" has no ramp piece template"));
 
     /// <summary>Pulses the vibration motor as the streak grows; found on the car or below it before the first frame.</summary>
     public HapticBasedOnProgress? hapticBasedOnProgress;
@@ -138,9 +147,7 @@ public sealed partial class Car
 
     private GameObject layRampPiece(Vec3 position)
     {
-        GameObject template = rampStackTemplate ?? throw new InvalidOperationException($"Car \"{name}\" has no ramp piece template");
-        rampPieces ??= new ObjectPool(template);
-        GameObject piece = rampPieces.Take(transform.parent, position, getRampRotation(pathDistance));
+        GameObject piece = rampPiecePool().Take(transform.parent, position, getRampRotation(pathDistance));
         lastRamp = piece;
         return piece;
     }

@@ -16,6 +16,8 @@ public sealed partial class Car : ICarriedStackCameraOffset
     /// <summary>Carried stacks, oldest first; ramp pieces and hits take the newest.</summary>
     private readonly List<CollectibleStack> collectedStacks = new();
 
+    private readonly StackArrivals stackArrivals = new(StackArrivalSeconds);
+
     private bool manuallyDrawRamps;
 
     /// <summary>
@@ -64,9 +66,8 @@ public sealed partial class Car : ICarriedStackCameraOffset
         collectedStacks.Add(stack);
         carriedStacksPeak = Math.Max(carriedStacksPeak, collectedStacks.Count);
         t.localPosition = place - new Vec3(0f, StackArrivalDrop, 0f);
-        t.TweenLocalMoveY(place.Y, StackArrivalSeconds);
         t.localScale = Vec3.Zero;
-        t.TweenScale(carriedStackScale, StackArrivalSeconds);
+        stackArrivals.play(t, place.Y, carriedStackScale);
         if (isBot || level == null) return;
         level.createPlusOneEffect(t.position);
         level.playCollectSound();

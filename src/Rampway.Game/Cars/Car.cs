@@ -122,5 +122,7 @@ public sealed partial class Car : Behaviour
         hapticBasedOnProgress = TransformUtils.find<HapticBasedOnProgress>(transform, 3, true);
         if (ProgressionAnalyticsService.GetRemoteConfigsValueAsString("ThreeStacks", "false") == "true") threeStackLayers = true;
         cameraPositionY = transform.position.Y;
+        if (isDriven && rampStackTemplate != null) rampPiecePool().Prepare(rampPiecesAtOnce);
+        if (isDriven && !isBot) coinEffectPool()?.Prepare(CoinEffectsAtOnce);
     }
 }

@@ -59,16 +59,22 @@ public sealed partial class Level
 
     public void playClickSound() { }
 
-    // One comes with every stack picked up: they are reused rather than made each time.
+    // One comes with every stack picked up: they are reused rather than made each time, and made with the level as
+    // many as are out at once (up to 18 on the levels measured), so that driving makes none.
+    private const int PlusOneEffectsAtOnce = 24;
     private ObjectPool? plusOneEffects;
+
+    private ObjectPool? plusOneEffectPool() =>
+        descriptor?.plusOneEffectTemplate is GameObject template ? plusOneEffects ??= new ObjectPool(template) : null;
+
+    private void preparePlusOneEffects() => plusOneEffectPool()?.Prepare(PlusOneEffectsAtOnce);
 
     /// <summary>The "+1" effect over a picked-up stack, facing the camera and riding with the player's car.</summary>
     public void createPlusOneEffect(Vec3 position)
     {
-        GameObject? template = descriptor?.plusOneEffectTemplate;
-        if (template == null || playerCar == null) return;
+        if (plusOneEffectPool() is not ObjectPool pool || playerCar == null) return;
         Camera? cam = Camera.main;
         Quaternion facing = cam != null ? Rotation.LookRotation(cam.transform.forward) : Quaternion.Identity;
-        (plusOneEffects ??= new ObjectPool(template)).Take(playerCar.transform, position + new Vec3(0f, 1f, 0f), facing);
+        pool.Take(playerCar.transform, position + new Vec3(0f, 1f, 0f), facing);
     }
 }

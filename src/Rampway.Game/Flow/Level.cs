@@ -80,6 +80,7 @@ public sealed partial class Level : Behaviour
         followCamera().setFollowedTarget(playerCar!);
         applyColors();
         placeFinishCrowds();
+        preparePlusOneEffects();
         TransformUtils.findInScene<SmoothCamera>(2)?.handleLevelLoaded();
     }
 

@@ -56,6 +56,12 @@ public abstract class Component : Object
     protected internal virtual void OnCollisionStay(Collision collision) { }
     protected internal virtual void OnCollisionExit(Collision collision) { }
 
+    /// <summary>
+    /// On a copy an <see cref="ObjectPool"/> makes ahead (switched off, outside every scene, before its Awake): make
+    /// what every life of the copy would otherwise make in play (buffers, its renderer's own material copies).
+    /// </summary>
+    protected internal virtual void OnPoolPrepare() { }
+
     // Per-frame calls: the dispatch loop guards them (no delegate per call).
     internal void CallFixedUpdate() => FixedUpdate();
     internal void CallUpdate() => Update();

@@ -39,6 +39,25 @@ public sealed class ObjectPool
     }
 
     /// <summary>
+    /// Makes copies ahead until <paramref name="count"/> are idle, switched off and outside every scene, so that play
+    /// takes them instead of making new ones: nothing of theirs wakes (no Awake, no colliders) until they are taken;
+    /// their components' <see cref="Component.OnPoolPrepare"/> runs once.
+    /// </summary>
+    public void Prepare(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        while (idle.Count < count)
+        {
+            var map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
+            GameObject made = Cloner.CopyTree(template, map);
+            made.SetActive(false);
+            made.pooled = new PooledCopy(this, template, made, map);
+            made.pooled.Prepare();
+            idle.Push(made.pooled);
+        }
+    }
+
+    /// <summary>
     /// Gives back a copy this pool or another made (switched off at once, kept for reuse), or destroys an object
     /// that no pool made, as <see cref="Object.Destroy"/> would.
     /// </summary>
@@ -97,6 +116,11 @@ public sealed class ObjectPool
                     if (copy.isDestroyed || copy.components.Count != count) return false;
                 return true;
             }
+        }
+
+        public void Prepare()
+        {
+            foreach ((Component _, Component copy) in components) copy.OnPoolPrepare();
         }
 
         public void Reuse(Transform? parent, Vec3 position, Quaternion rotation)

@@ -73,6 +73,8 @@ public sealed class ParticleSystem : Behaviour
         emitting = stopped = false;
     }
 
+    protected internal override void OnPoolPrepare() => EnsureCapacity();
+
     protected override void OnEnable() => RenderRegistry.Add(RenderRegistry.particleSystems, this);
     protected override void OnDisable() => RenderRegistry.Remove(RenderRegistry.particleSystems, this);
 

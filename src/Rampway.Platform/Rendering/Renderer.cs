@@ -74,17 +74,25 @@ public abstract class Renderer : Component
 
     private Material OwnCopyOf(Material m, int slot)
     {
-        Material copy;
         if (spareCopies != null && slot < spareCopies.Count && spareCopies[slot] is Material spare)
         {
             spareCopies[slot] = null;
+            string spareName = spare.name;
             spare.CopyFrom(m);
-            copy = spare;
+            spare.name = IsInstanceNameOf(spareName, m.name) ? spareName : InstanceNameOf(m.name);
+            return spare;
         }
-        else copy = new Material(m);
-        copy.name = m.name + " (Instance)";
-        return copy;
+        return new Material(m) { name = InstanceNameOf(m.name) };
     }
+
+    private const string InstanceSuffix = " (Instance)";
+
+    private static string InstanceNameOf(string name) => name + InstanceSuffix;
+
+    // A spare copied from a material of the same name keeps its name rather than building it again.
+    private static bool IsInstanceNameOf(string candidate, string name) =>
+        candidate.Length == name.Length + InstanceSuffix.Length
+        && candidate.StartsWith(name, StringComparison.Ordinal) && candidate.EndsWith(InstanceSuffix, StringComparison.Ordinal);
 
     /// <summary>
     /// Back to the template's materials, shared until first asked for as <see cref="material"/>; the copies made

@@ -4,8 +4,9 @@ namespace Rampway.Platform;
 /// An animation over time: a value tween (<see cref="Tweener{T}"/>) or a <see cref="Sequence"/> of them.
 /// A tween plays as soon as it is created, advanced once per frame after the timed routines, on game time
 /// (<see cref="Time.deltaTime"/>) or, with <c>SetUpdate(true)</c>, on real time. It stops quietly when its
-/// target object is destroyed: no error and no completion callback. Tweens are never recycled, so a kept
-/// reference stays valid (inactive) after the tween ends. Settings are the fluent methods of <see cref="TweenSettings"/>.
+/// target object is destroyed: no error and no completion callback. The engine never recycles a tween, so a kept
+/// reference stays valid (inactive) after the tween ends; only its owner may play it again
+/// (<see cref="Tweener{T}.PlayAgain"/>). Settings are the fluent methods of <see cref="TweenSettings"/>.
 /// </summary>
 public abstract class Tween
 {
@@ -33,6 +34,8 @@ public abstract class Tween
 
     internal bool alive = true;
     internal bool started;
+    /// <summary>In <see cref="TweenRunner"/>'s list, which drops ended tweens once per frame.</summary>
+    internal bool queued;
     private bool paused;
     private bool reachedEnd;
     private float delayElapsed;
@@ -148,6 +151,18 @@ public abstract class Tween
         loopIndex = 0;
         reachedEnd = false;
         RewindContent();
+    }
+
+    /// <summary>Puts an ended tween that plays by itself back at its start, playing, in the runner's list if it has left it.</summary>
+    private protected void Revive()
+    {
+        if (alive) throw new InvalidOperationException("Only a tween that has ended can play again");
+        if (parent != null) throw new InvalidOperationException("A tween inside a sequence plays with its sequence");
+        alive = true;
+        started = paused = reachedEnd = false;
+        delayElapsed = position = 0f;
+        loopIndex = 0;
+        if (!queued) TweenRunner.Add(this);
     }
 
     private void Begin()

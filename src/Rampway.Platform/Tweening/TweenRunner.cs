@@ -19,7 +19,11 @@ internal static class TweenRunner
         }
     }
 
-    public static void Add(Tween tween) => tweens.Add(tween);
+    public static void Add(Tween tween)
+    {
+        tweens.Add(tween);
+        tween.queued = true;
+    }
 
     internal static void Update()
     {
@@ -42,6 +46,7 @@ internal static class TweenRunner
         {
             Tween t = tweens[i];
             if (t.alive && t.parent == null) tweens[kept++] = t;
+            else t.queued = false;
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }
@@ -63,7 +68,7 @@ internal static class TweenRunner
 
     internal static void Clear()
     {
-        foreach (Tween t in tweens) t.alive = false;
+        foreach (Tween t in tweens) t.alive = t.queued = false;
         tweens.Clear();
     }
 }

@@ -49,6 +49,18 @@ public sealed class Tweener<T> : Tween where T : struct
         return this;
     }
 
+    /// <summary>
+    /// Plays an ended tween once more with the same settings, from the value it finds when it starts to
+    /// <paramref name="to"/>: an animation started again and again keeps one tween instead of making one each time.
+    /// </summary>
+    public Tweener<T> PlayAgain(T to)
+    {
+        Revive();
+        endValue = to;
+        startGiven = false;
+        return this;
+    }
+
     private protected override void Startup()
     {
         if (!startGiven) startValue = getter();

@@ -22,6 +22,7 @@ public class ObjectPoolTests : HeadlessTest
         protected override void OnEnable() => journal.Add("OnEnable");
         protected override void Start() => journal.Add("Start");
         protected override void OnDisable() => journal.Add("OnDisable");
+        protected internal override void OnPoolPrepare() => journal.Add("OnPoolPrepare");
     }
 
     private readonly GameObject template;
@@ -92,6 +93,28 @@ public class ObjectPoolTests : HeadlessTest
         host.Step(30);
         Assert.Equal(new Vec3(-4f, 0f, 7f), again.transform.position); // the tween of its last life is over
         Assert.Equal(["Start", "Start"], Piece.journal); // the reused copy's and the new one's
+    }
+
+    [Fact]
+    public void PreparedCopiesWakeNothingUntilTakenAndThenCannotBeToldFromANewCopy()
+    {
+        var level = new GameObject("Level");
+        var pool = new ObjectPool(template);
+        pool.Prepare(2);
+        pool.Prepare(1); // already enough idle
+        host.Step(1);
+        Assert.Equal(2, pool.idleCount);
+        Assert.Equal(["OnPoolPrepare", "OnPoolPrepare"], Piece.journal);
+        Piece.journal.Clear();
+        Assert.Equal(0, scene.GetSystem<PhysicsWorld>().shapeCount);
+
+        GameObject taken = pool.Take(level.transform, new Vec3(3f, 0f, -2f), Quaternion.Identity);
+        Assert.Equal(["Awake", "OnEnable"], Piece.journal);
+        Assert.Equal(1, pool.idleCount);
+        var fresh = Object.Instantiate(template, level.transform, new Vec3(3f, 0f, -2f), Quaternion.Identity);
+        Assert.Equal(describe(fresh), describe(taken));
+        host.Step(1);
+        Assert.Equal(2, scene.GetSystem<PhysicsWorld>().shapeCount);
     }
 
     [Fact]

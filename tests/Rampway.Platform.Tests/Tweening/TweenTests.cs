@@ -210,4 +210,32 @@ public class TweenTests : HeadlessTest
         host.Step();
         Assert.Throws<InvalidOperationException>(() => t.SetDelay(1f));
     }
+    [Fact]
+    public void AnEndedTweenPlaysAgainFromWhereItsValueStandsAndOnlyOnce()
+    {
+        float v = 0f;
+        int completions = 0;
+        Tweener<float> t = Tween.To(() => v, x => v = x, 1f, 0.5f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        Assert.Throws<InvalidOperationException>(() => t.PlayAgain(2f)); // still playing
+        host.Step(31);
+        Assert.Equal(1f, v);
+
+        v = 4f;
+        t.PlayAgain(2f);
+        Assert.Equal(1, Tween.playingCount);
+        host.Step(15); // a quarter second of 0.5, linear as set the first time
+        Assert.Equal(3f, v, 2);
+        host.Step(16);
+        Assert.Equal(2f, v);
+        Assert.Equal(2, completions);
+
+        // Killed and played again before the runner has dropped it: still advanced once a frame.
+        t.PlayAgain(0f);
+        host.Step(1);
+        t.Kill();
+        v = 1f;
+        t.PlayAgain(0f);
+        host.Step(15);
+        Assert.Equal(0.5f, v, 2);
+    }
 }

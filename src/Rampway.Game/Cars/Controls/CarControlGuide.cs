@@ -9,7 +9,8 @@ namespace Rampway.Game.Cars.Controls;
 /// </summary>
 public sealed class CarControlGuide : Behaviour
 {
-    private readonly Dictionary<CarControlGuideInputProvider, int> inside = new();
+    // Sized for a race's two bots when the level is made, not at the first bot's entry.
+    private readonly Dictionary<CarControlGuideInputProvider, int> inside = new(2);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -70,7 +70,16 @@ public sealed class RampStack : Behaviour
         material = null;
     }
 
-    protected override void Start() => look = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>();
+    protected override void Start() => look = findLook();
+
+    // Every life blends its own copy of the look's material: a piece made ahead makes that copy blending now, so
+    // that its lives only overwrite it.
+    protected override void OnPoolPrepare()
+    {
+        if (findLook()?.material is Material m) StandardShaderUtils.ChangeRenderMode(m, StandardShaderUtils.BlendMode.Transparent);
+    }
+
+    private MeshRenderer? findLook() => GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>();
 
     protected override void Update()
     {
