@@ -19,6 +19,8 @@ public static class LevelAssembler
     internal const float FloorDrop = 1f;
     private const float FloorWidth = 120f, FloorMarginBehind = 40f, FloorMarginAhead = 80f, FloorThickness = 1f;
     private const string RoadPathName = "Road Path";
+    /// <summary>The longest stretch of a straight run between two anchors of a road's curve.</summary>
+    private const float StraightAnchorSpacing = 20f;
 
     /// <summary>The level's root (outside every scene) and the number of objects the plugins made.</summary>
     public static (GameObject level, int objectsMade) build(LevelSource source)
@@ -108,12 +110,30 @@ public static class LevelAssembler
     {
         var go = new GameObject(RoadPathName, road);
         var path = go.AddComponent<PathComponent>();
-        var anchors = new List<Vec3>(points.Count);
-        foreach (Vec2 p in points) anchors.Add(new Vec3(p.X, 0f, p.Y));
-        path.bezierPath = new BezierCurvePath(anchors, isClosed: false);
+        path.bezierPath = new BezierCurvePath(anchorsOf(points), isClosed: false);
         PathOrientationTransformer transformer = go.AddComponent<PathOrientationTransformer>();
         transformer.pathComponent = path;
         return transformer;
+    }
+
+    /// <summary>
+    /// The path's points as curve anchors, a straight run along the road (two points at the same lateral place)
+    /// held by extra anchors: the smooth curve through sparse points swings a long straight out of its lane after a
+    /// bend, into the next road's.
+    /// </summary>
+    public static List<Vec3> anchorsOf(IReadOnlyList<Vec2> points)
+    {
+        var anchors = new List<Vec3>(points.Count);
+        for (int i = 0; i < points.Count; i++)
+        {
+            Vec2 p = points[i];
+            anchors.Add(new Vec3(p.X, 0f, p.Y));
+            if (i + 1 == points.Count || points[i + 1].X != p.X) continue;
+            float run = points[i + 1].Y - p.Y;
+            int pieces = (int)MathF.Ceiling(MathF.Abs(run) / StraightAnchorSpacing);
+            for (int k = 1; k < pieces; k++) anchors.Add(new Vec3(p.X, 0f, p.Y + run * k / pieces));
+        }
+        return anchors;
     }
 
     /// <summary>The objects the plugins placed (tagged) and the collectibles their spawners added, at any depth.</summary>

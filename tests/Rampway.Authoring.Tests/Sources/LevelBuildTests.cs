@@ -99,6 +99,21 @@ public sealed class LevelBuildTests : HeadlessTest
         Object.DestroyImmediate(level);
     }
 
+    [Fact]
+    public void ALongStraightAfterABendStaysInItsLane()
+    {
+        // A race's bot road: out by 6 for a while, then back and straight on to the finish.
+        var curve = new BezierCurvePath(LevelAssembler.anchorsOf([new(0, 0), new(0, 30), new(6, 80), new(6, 130), new(0, 180), new(0, 800)]));
+        float widest = 0f;
+        for (int segment = 0; segment < curve.segmentCount; segment++)
+            for (float t = 0f; t <= 1f; t += 0.05f)
+            {
+                Vec3 p = curve.Evaluate(segment, t);
+                if (p.Z >= 200f) widest = MathF.Max(widest, MathF.Abs(p.X));
+            }
+        Assert.InRange(widest, 0f, 0.25f);
+    }
+
     private LevelSource LoadSource(string recipe)
     {
         sources.write(1, recipe, goodCourse);
