@@ -4,12 +4,11 @@ namespace Rampway.Platform;
 /// A soft dark patch on the surface below its object, found by a ray cast straight down: the cue that tells a player
 /// where a car in the air will land. It grows fainter and wider with height, and stands aside while the scene's sun
 /// draws a shadow map (which shadows the object itself). Nothing happens without a window: the patch only draws.
+/// Every patch of a frame is drawn in one call (the renderer's <c>ContactShadowDrawer</c>), so a patch is a placement,
+/// not an object of its own.
 /// </summary>
 public sealed class ContactShadow : Behaviour
 {
-    /// <summary>Name of the patch object (one per shadow, at the scene's root).</summary>
-    public const string PatchName = "Contact Shadow";
-
     /// <summary>The patch's size on the ground at contact: x across the object, y along its forward.</summary>
     public Vec2 size = new(1f, 1f);
     /// <summary>Height above the surface at which the patch has faded away.</summary>
@@ -25,10 +24,21 @@ public sealed class ContactShadow : Behaviour
     private const float SolidShare = 0.45f;
 
     private static Texture2D? falloff;
-    private static Mesh? quad;
 
-    [NonSerialized] private GameObject? patch;
-    [NonSerialized] private Material? material;
+    /// <summary>The patch this frame: its centre, half its sides across and along the object, and its darkness (0: not drawn).</summary>
+    [NonSerialized] internal Vec3 patchCentre, patchAcross, patchAlong;
+    [NonSerialized] internal float patchAlpha;
+
+    /// <summary>The patch's texture: white with an alpha that holds in the middle and falls smoothly to nothing at the rim.</summary>
+    internal static Texture2D falloffTexture => falloff ??= BuildFalloff();
+
+    protected override void OnEnable() => RenderRegistry.Add(RenderRegistry.contactShadows, this);
+
+    protected override void OnDisable()
+    {
+        patchAlpha = 0f;
+        RenderRegistry.Remove(RenderRegistry.contactShadows, this);
+    }
 
     protected override void LateUpdate()
     {
@@ -36,21 +46,20 @@ public sealed class ContactShadow : Behaviour
         if (SunDrawsShadows() || !Physics.Raycast(transform.position + Vec3.UnitY * rayStart, -Vec3.UnitY, out RaycastHit hit,
                 rayStart + fadeHeight, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
         {
-            Hide();
+            patchAlpha = 0f;
             return;
         }
         float height = MathF.Max(hit.distance - rayStart, 0f);
         float rise = System.Math.Clamp(height / fadeHeight, 0f, 1f);
-        GameObject p = patch != null && !patch.isDestroyed ? patch : patch = CreatePatch();
-        p.SetActive(true);
-        // The quad faces its local −z: turn that to the surface's normal, its y to the object's forward along the surface.
+        // Its length follows the object's forward along the surface.
         Vec3 along = transform.forward - hit.normal * Vec3.Dot(transform.forward, hit.normal);
-        if (along.LengthSquared() < 1e-6f) along = Vec3.Cross(hit.normal, Vec3.UnitX);
-        p.transform.SetPositionAndRotation(hit.point + hit.normal * Lift, Rotation.LookRotation(-hit.normal, along));
+        along = along.LengthSquared() < 1e-6f ? Vec3.Cross(hit.normal, Vec3.UnitX) : Vec3.Normalize(along);
         // Wider and fainter with height, but slowly at first: a car high in a jump still marks its landing clearly.
         float spread = 1f + 0.5f * rise;
-        p.transform.localScale = new Vec3(size.X * spread, size.Y * spread, 1f);
-        material!.color = new Color(0f, 0f, 0f, strength * (1f - rise * rise));
+        patchCentre = hit.point + hit.normal * Lift;
+        patchAcross = Vec3.Normalize(Vec3.Cross(hit.normal, along)) * (size.X * spread * 0.5f);
+        patchAlong = along * (size.Y * spread * 0.5f);
+        patchAlpha = strength * (1f - rise * rise);
     }
 
     private static bool SunDrawsShadows()
@@ -59,17 +68,6 @@ public sealed class ContactShadow : Behaviour
         return lights.Count > 0 && lights[0].shadows != LightShadows.None;
     }
 
-    private GameObject CreatePatch()
-    {
-        var go = new GameObject(PatchName);
-        go.AddComponent<MeshFilter>().sharedMesh = quad ??= PrimitiveMeshes.Build(PrimitiveType.Quad);
-        material = new Material(ShaderKind.Unlit, PatchName) { mainTexture = falloff ??= BuildFalloff(), renderQueue = Material.QueueTransparent };
-        material.EnableKeyword("_ALPHABLEND_ON");
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
-
-    /// <summary>White with an alpha that holds in the middle and falls smoothly to nothing at the rim.</summary>
     private static Texture2D BuildFalloff()
     {
         Texture2D t = Texture2D.Generate(PatchTexels, PatchTexels, (x, y) =>
@@ -81,17 +79,5 @@ public sealed class ContactShadow : Behaviour
         }, mipChain: true);
         t.name = "Contact shadow falloff";
         return t;
-    }
-
-    private void Hide()
-    {
-        if (patch) patch!.SetActive(false);
-    }
-
-    protected override void OnDisable() => Hide();
-
-    protected override void OnDestroy()
-    {
-        if (patch) Destroy(patch);
     }
 }

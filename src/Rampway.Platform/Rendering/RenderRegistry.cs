@@ -1,7 +1,7 @@
 namespace Rampway.Platform;
 
 /// <summary>
-/// The live cameras, lights, renderers and particle systems, kept up to date by their OnEnable / OnDisable so
+/// The live cameras, lights, renderers, particle systems and contact shadows, kept up to date by their OnEnable / OnDisable so
 /// that a frame walks lists instead of searching the scenes.
 /// </summary>
 internal static class RenderRegistry
@@ -10,6 +10,7 @@ internal static class RenderRegistry
     public static readonly List<Light> lights = new();
     public static readonly List<Renderer> renderers = new();
     public static readonly List<ParticleSystem> particleSystems = new();
+    public static readonly List<ContactShadow> contactShadows = new();
 
     // What the lists hold, so that enabling one of a level's thousand renderers does not search the list for it.
     private static readonly HashSet<object> registered = new(ReferenceEqualityComparer.Instance);
@@ -31,6 +32,7 @@ internal static class RenderRegistry
         lights.Clear();
         renderers.Clear();
         particleSystems.Clear();
+        contactShadows.Clear();
         registered.Clear();
     }
 }

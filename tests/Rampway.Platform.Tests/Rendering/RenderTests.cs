@@ -95,6 +95,40 @@ public class RenderTests
     }
 
     [RenderFact]
+    public void ContactShadowsDarkenTheGroundTogetherAndUnderBlendedSurfacesInFront()
+    {
+        using var view = new OffscreenView(background: Color.white);
+        view.camera.transform.rotation = Rotation.Euler(30f, 0f, 0f);
+        OffscreenView.Box(new Vec3(0f, -1f, 6f), Color.white, size: new Vec3(8f, 0.2f, 8f));
+        var spot = new Vec3(0f, -0.9f, 6f);
+        foreach (float strength in (float[])[0.6f, 0.5f])
+        {
+            // Standing on the ground: the patch is as dark as its strength.
+            ContactShadow shadow = new GameObject("Shadow").AddComponent<ContactShadow>();
+            shadow.transform.position = spot;
+            shadow.strength = strength;
+            // Large on screen, so that its middle is drawn from the texture's solid centre.
+            shadow.size = new Vec2(4f, 4f);
+        }
+        // A long blended slab above them, in front of them on screen but its centre farther from the eye: sorting by
+        // distance would draw it first. Without a collider, so that the shadows' rays reach the ground.
+        GameObject slab = OffscreenView.Box(new Vec3(0f, -0.45f, 7f), new Color(1f, 0f, 0f, 0.5f), size: new Vec3(1f, 0.02f, 10f));
+        Object.DestroyImmediate(slab.GetComponent<BoxCollider>());
+        Material glass = slab.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        glass.EnableKeyword("_ALPHABLEND_ON");
+        glass.renderQueue = Material.QueueTransparent;
+        // The shadows find the ground once the physics world has taken in its collider.
+        view.Frames(3);
+        Texture2D shot = view.Capture();
+
+        Vec3 p = view.camera.WorldToScreenPoint(spot);
+        // White darkened to 0.4, then to 0.2 by the second patch, then half red over that.
+        OffscreenView.AssertNear(new Color(0.6f, 0.1f, 0.1f), shot.GetPixel((int)p.X, (int)p.Y));
+        Vec3 bare = view.camera.WorldToScreenPoint(spot + new Vec3(2.5f, 0f, 0f));
+        OffscreenView.AssertNear(Color.white, shot.GetPixel((int)bare.X, (int)bare.Y));
+    }
+
+    [RenderFact]
     public void TextReadsLeftToRightAndUpright()
     {
         using var view = new OffscreenView();

@@ -73,6 +73,26 @@ public sealed class StaticBatchesTests : HeadlessTest
     }
 
     [Fact]
+    public void ABatchTakesOnlyTheVerticesItsSubMeshUses()
+    {
+        // Two triangles over shared vertices, one sub-mesh each, in looks that never share a batch.
+        var mesh = new Mesh { vertices = [Vec3.Zero, Vec3.UnitX, Vec3.UnitY, Vec3.UnitZ] };
+        mesh.subMeshCount = 2;
+        mesh.SetTriangles([0, 1, 2], 0);
+        mesh.SetTriangles([3, 2, 1], 1);
+        var go = new GameObject("Two looks");
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        var unlit = new Material(ShaderKind.Unlit);
+        r.sharedMaterials = [new Material(ShaderKind.Diffuse), unlit];
+        Refresh(31);
+        Assert.Equal(2, batches.all.Count);
+        Mesh second = Assert.Single(batches.all, b => b.material.LooksLike(unlit)).mesh;
+        Assert.Equal([Vec3.UnitZ, Vec3.UnitY, Vec3.UnitX], second.vertices);
+        Assert.Equal([0, 1, 2], second.triangles);
+    }
+
+    [Fact]
     public void LitUntexturedColoursShareABatchThroughItsVertexColours()
     {
         Cube(Vec3.Zero, new Material(ShaderKind.Diffuse) { color = Color.red });
@@ -115,13 +135,27 @@ public sealed class StaticBatchesTests : HeadlessTest
     [Theory]
     [InlineData(ShaderKind.TransparentDiffuse, null)]
     [InlineData(ShaderKind.Diffuse, "_ALPHABLEND_ON")]
-    public void BlendedSurfacesAreDrawnOnTheirOwn(ShaderKind shader, string? keyword)
+    public void BlendedSurfacesBatchOnlyWithTheirVeryLook(ShaderKind shader, string? keyword)
     {
-        var m = new Material(shader);
-        if (keyword != null) m.EnableKeyword(keyword);
-        MeshRenderer r = Cube(Vec3.Zero, m);
-        Refresh(60);
-        Assert.False(batches.Holds(r));
-        Assert.Empty(batches.all);
+        Material Tinted(Color c)
+        {
+            var m = new Material(shader) { color = c };
+            if (keyword != null) m.EnableKeyword(keyword);
+            return m;
+        }
+        Color paleRed = new(1f, 0f, 0f, 0.5f), paleBlue = new(0f, 0f, 1f, 0.5f);
+        MeshRenderer a = Cube(Vec3.Zero, Tinted(paleRed)), b = Cube(new Vec3(2f, 0f, 0f), Tinted(paleRed));
+        Cube(new Vec3(4f, 0f, 0f), Tinted(paleBlue));
+        Refresh(31);
+        Assert.True(batches.Holds(a) && batches.Holds(b));
+        // Blended in one batch, two colours would overlap in whatever order they were merged.
+        Assert.Equal(2, batches.all.Count);
+        Assert.All(batches.all, batch => Assert.Equal(shader, batch.material.shader));
+        StaticBatches.Batch red = Assert.Single(batches.all, batch => batch.material.color == paleRed);
+        Assert.Equal(48, red.mesh.vertexCount);
+        // Laid out along x both ways: an eye looking along +x draws the far cube (vertices 24 on) first.
+        Assert.Equal((1, 0), (red.FarFirst(Vec3.UnitX), red.FarFirst(-Vec3.UnitX)));
+        Assert.True(red.mesh.GetTriangles(0)[0] < 24 && red.mesh.GetTriangles(1)[0] >= 24);
+        Assert.Equal(red.mesh.GetTriangles(0).Order(), red.mesh.GetTriangles(1).Order());
     }
 }

@@ -8,6 +8,8 @@ internal struct DrawItem
     public Mesh? mesh;
     public Matrix4x4 model;
     public int queue, order;
+    /// <summary>A static batch's sub-mesh to draw (see <see cref="StaticBatches.Batch.FarFirst"/>).</summary>
+    public int part;
     public float distance;
 }
 

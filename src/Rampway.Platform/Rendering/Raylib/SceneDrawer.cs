@@ -5,7 +5,7 @@ namespace Rampway.Platform;
 
 /// <summary>
 /// Draws what one camera sees into the current target: background colour, opaque objects, the sky where they
-/// left the background showing, then transparent objects and text back to front with depth writes off, then
+/// left the background showing, contact shadows, then transparent objects and text back to front with depth writes off, then
 /// depth-only masks and the masked order they hide, then particles. The sun's shadow map for the camera is drawn first, by
 /// <see cref="PrepareShadows"/>, before the camera's target is bound.
 /// </summary>
@@ -18,6 +18,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly GpuTextures textures = new();
     private readonly DrawList list = new();
     private readonly StaticBatches batches = new();
+    private readonly ContactShadowDrawer contactShadows = new();
     // Made on first use: a scene without a shadow-casting light never pays for the map's memory.
     private ShadowMap? shadowMap;
     private ShadowView shadowView;
@@ -66,7 +67,8 @@ internal sealed class SceneDrawer : IDisposable
     {
         Clear(camera);
         Matrix4x4 view = camera.worldToCameraMatrix;
-        Collect(camera, view);
+        var frustum = new ViewFrustum(camera, view);
+        Collect(camera, frustum);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -89,6 +91,7 @@ internal sealed class SceneDrawer : IDisposable
             sky.DrawBehindOpaque(camera, skybox, width, height);
             SetCameraMatrices(camera, view);
         }
+        DrawContactShadows(camera, frustum);
         for (; i < list.count; i++) DrawOne(ref list.InOrder(i));
 
         Rlgl.DisableBackfaceCulling();
@@ -104,6 +107,17 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         list.Clear();
+    }
+
+    /// <summary>The patches lie in the layer "Default", as objects of their own would.</summary>
+    private void DrawContactShadows(Camera camera, in ViewFrustum frustum)
+    {
+        if ((camera.cullingMask & 1) == 0) return;
+        int patches = contactShadows.Draw(frustum, surface, textures, frame);
+        if (patches == 0) return;
+        drawCalls++;
+        vertices += patches * 4;
+        triangles += patches * 2;
     }
 
     private static void SetCameraMatrices(Camera camera, Matrix4x4 view)
@@ -138,9 +152,8 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>The visible renderers and static batches inside the view, with their sort keys.</summary>
-    private void Collect(Camera camera, Matrix4x4 view)
+    private void Collect(Camera camera, in ViewFrustum frustum)
     {
-        var frustum = new ViewFrustum(camera, view);
         var detail = new ShapeDetail(camera);
         List<Renderer> all = RenderRegistry.renderers;
         for (int i = 0; i < all.Count; i++)
@@ -179,6 +192,7 @@ internal sealed class SceneDrawer : IDisposable
             item.mesh = batch.coarseMesh is Mesh coarse && detail.CoarseSuffices(batch.roundRadius, batch.bounds) ? coarse : batch.mesh;
             item.material = batch.material;
             item.model = Matrix4x4.Identity;
+            item.part = batch.FarFirst(camera.transform.forward);
             item.queue = batch.queue;
             item.order = batch.order;
             item.distance = distance;
@@ -199,11 +213,12 @@ internal sealed class SceneDrawer : IDisposable
             return;
         }
         if (!meshes.TryGet(item.mesh!, frame, out ReadOnlySpan<RlMesh> parts)) return;
-        // A batch (no renderer) is one sub-mesh in one material.
+        // A batch (no renderer) draws one of its sub-meshes in one material.
         List<Material?>? materials = item.renderer?.sharedMaterials;
         Matrix4x4 model = RaylibConvert.ToRaylib(item.model);
         for (int s = 0; s < parts.Length; s++)
         {
+            if (materials == null && s != item.part) continue;
             if (parts[s].TriangleCount == 0) continue;
             Material m = materials != null ? StaticBatches.MaterialOf(materials, s)! : item.material!;
             bool blends = SurfaceProgram.Blends(m);
@@ -223,6 +238,7 @@ internal sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         shadowMap?.Dispose();
+        contactShadows.Dispose();
         meshes.Dispose();
         textures.Dispose();
         text.Dispose();

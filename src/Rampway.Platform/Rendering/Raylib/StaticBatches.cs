@@ -7,9 +7,11 @@ namespace Rampway.Platform;
 /// untextured materials that differ only in colour share one batch too, their colours carried by the vertices
 /// (see <see cref="ColourInVertices"/>), so a cell of many-coloured cars and trees draws once per look rather than once per
 /// colour. A mesh renderer joins once its placement, mesh, materials,
-/// layer and sorting order have held for <see cref="StillFrames"/> frames and every material it draws is opaque
-/// (blended surfaces need their own back-to-front place); any change sends it back to being drawn on its own, and
-/// its batch is rebuilt before the next draw.
+/// layer and sorting order have held for <see cref="StillFrames"/> frames; any change sends it back to being drawn
+/// on its own, and its batch is rebuilt before the next draw. Blended surfaces batch only with their very look: the
+/// batch takes its cell's place in the back-to-front order, and within it surfaces of one colour and alpha overlap
+/// alike in either order (each blend over the one before is the same step) but for their shading, so its members are
+/// laid out along the cell's longest spread both ways (<see cref="Batch.FarFirst"/>).
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -28,8 +30,11 @@ internal sealed class StaticBatches
         public float roundRadius;
         public Material?[] materials = System.Array.Empty<Material?>();
         public int[] materialVersions = System.Array.Empty<int>();
-        public bool opaque, batched;
+        public bool batchable, batched;
     }
+
+    /// <summary>One sub-mesh of a batched renderer, and how many of its mesh's vertices that sub-mesh uses.</summary>
+    internal readonly record struct Member(Tracked owner, int subMesh, int vertices);
 
     internal readonly record struct Key(Material material, int queue, int layer, int order, bool casts, int x, int y, int z, int part);
 
@@ -37,7 +42,7 @@ internal sealed class StaticBatches
     internal sealed class Batch
     {
         public readonly Key key;
-        public readonly List<(Tracked owner, int subMesh)> members = new();
+        public readonly List<Member> members = new();
         public readonly Mesh mesh = new() { name = "Static batch" };
         /// <summary>The same with its members' round shapes coarse; null when it has none.</summary>
         public Mesh? coarseMesh;
@@ -45,6 +50,8 @@ internal sealed class StaticBatches
         public float roundRadius;
         public int vertexCount;
         public bool dirty = true;
+        /// <summary>Blended: sub-mesh 0 holds the members in order along this world axis, sub-mesh 1 the other way.</summary>
+        public Vec3 axis;
 
         public Batch(Key key) => this.key = key;
 
@@ -55,6 +62,9 @@ internal sealed class StaticBatches
         /// <summary>Drawn into the shadow map (its renderers' first material is opaque).</summary>
         public bool casts => key.casts;
         public Bounds bounds => mesh.bounds;
+
+        /// <summary>The sub-mesh to draw for an eye looking along <paramref name="forward"/>: a blended batch's far members first.</summary>
+        public int FarFirst(Vec3 forward) => axis != Vec3.Zero && Vec3.Dot(forward, axis) > 0f ? 1 : 0;
     }
 
     private readonly Dictionary<Renderer, Tracked> tracked = new();
@@ -89,7 +99,7 @@ internal sealed class StaticBatches
                 if (t.batched) Leave(t);
                 Note(r, t);
             }
-            else if (!t.batched && t.opaque && ++t.stillFrames >= StillFrames) Join(r, t);
+            else if (!t.batched && t.batchable && ++t.stillFrames >= StillFrames) Join(r, t);
         }
         foreach (KeyValuePair<Renderer, Tracked> kv in tracked)
             if (kv.Value.lastSeen != frame || (!enabled && kv.Value.batched)) gone.Add(kv.Key);
@@ -136,12 +146,12 @@ internal sealed class StaticBatches
 
     /// <summary>
     /// True when a batch can carry <paramref name="m"/>'s colour in its vertices and draw the same: lit, untextured,
-    /// not painted (a painted material without a texture draws white, whatever its colour), and a colour that
-    /// eight bits a channel hold.
+    /// not painted (a painted material without a texture draws white, whatever its colour), not blended (surfaces
+    /// of different colours blend differently in each order), and a colour that eight bits a channel hold.
     /// </summary>
     internal static bool ColourInVertices(Material m)
     {
-        if (m.shader is not (ShaderKind.Diffuse or ShaderKind.VertexColor) || m.mainTexture != null) return false;
+        if (m.shader is not (ShaderKind.Diffuse or ShaderKind.VertexColor) || m.mainTexture != null || SurfaceProgram.Blends(m)) return false;
         if (m.IsKeywordEnabled(Material.TextureOverColorKeyword)) return false;
         Color c = m.color;
         return c.r is >= 0f and <= 1f && c.g is >= 0f and <= 1f && c.b is >= 0f and <= 1f;
@@ -179,16 +189,9 @@ internal sealed class StaticBatches
         for (int i = 0; i < materials.Count; i++) t.materialVersions[i] = materials[i]?.version ?? 0;
         Material? first = r.sharedMaterial;
         t.queue = first?.renderQueue ?? 0;
-        t.opaque = mesh != null && first != null && mesh.vertexCount <= MaxVertices && OpaqueThroughout(r, mesh);
+        // Every sub-mesh falls back to the first material, so one is enough to draw it all.
+        t.batchable = mesh != null && first != null && mesh.vertexCount <= MaxVertices;
         t.stillFrames = 0;
-    }
-
-    /// <summary>Every sub-mesh drawn with a material that writes depth without blending.</summary>
-    private static bool OpaqueThroughout(MeshRenderer r, Mesh mesh)
-    {
-        for (int s = 0; s < mesh.subMeshCount; s++)
-            if (MaterialOf(r.sharedMaterials, s) is not Material m || SurfaceProgram.Blends(m)) return false;
-        return true;
     }
 
     /// <summary>The material sub-mesh <paramref name="s"/> is drawn with: its own, else the first.</summary>
@@ -206,9 +209,10 @@ internal sealed class StaticBatches
         {
             if (mesh.GetSubMeshRange(s).count == 0) continue;
             var key = new Key(LookOf(MaterialOf(r.sharedMaterials, s)!), t.queue, t.layer, t.order, casts, x, y, z, 0);
-            Batch b = BatchWithRoom(key, mesh.vertexCount);
-            b.members.Add((t, s));
-            b.vertexCount += mesh.vertexCount;
+            CollectUsed(mesh, s);
+            Batch b = BatchWithRoom(key, used.Count);
+            b.members.Add(new Member(t, s, used.Count));
+            b.vertexCount += used.Count;
             b.dirty = true;
         }
         t.batched = true;
@@ -232,9 +236,11 @@ internal sealed class StaticBatches
     {
         foreach (Batch b in batches)
         {
-            int removed = b.members.RemoveAll(m => m.owner == t);
-            if (removed == 0) continue;
-            b.vertexCount -= removed * t.mesh!.vertexCount;
+            int before = b.vertexCount;
+            foreach (Member m in b.members)
+                if (m.owner == t) b.vertexCount -= m.vertices;
+            if (b.vertexCount == before) continue;
+            b.members.RemoveAll(m => m.owner == t);
             b.dirty = true;
         }
         t.batched = false;
@@ -245,28 +251,70 @@ internal sealed class StaticBatches
     private static void Rebuild(Batch b)
     {
         b.roundRadius = 0f;
-        foreach ((Tracked owner, _) in b.members) b.roundRadius = MathF.Max(b.roundRadius, owner.roundRadius);
+        foreach (Member m in b.members) b.roundRadius = MathF.Max(b.roundRadius, m.owner.roundRadius);
+        b.axis = SurfaceProgram.Blends(b.material) ? LayOutAlongSpread(b.members) : Vec3.Zero;
         Merge(b, coarse: false, b.mesh);
         if (b.roundRadius > 0f) Merge(b, coarse: true, b.coarseMesh ??= new Mesh { name = "Static batch, coarse" });
         else b.coarseMesh = null;
         b.dirty = false;
     }
 
+    /// <summary>Sorts <paramref name="members"/> by their centres along the world axis they spread most along, and returns that axis.</summary>
+    private static Vec3 LayOutAlongSpread(List<Member> members)
+    {
+        Vec3 low = new(float.MaxValue), high = new(float.MinValue);
+        foreach (Member m in members)
+        {
+            Vec3 c = CentreOf(m.owner);
+            low = Vec3.Min(low, c);
+            high = Vec3.Max(high, c);
+        }
+        Vec3 spread = high - low;
+        Vec3 axis = spread.X >= spread.Y && spread.X >= spread.Z ? Vec3.UnitX : spread.Y >= spread.Z ? Vec3.UnitY : Vec3.UnitZ;
+        members.Sort((p, q) => Vec3.Dot(CentreOf(p.owner), axis).CompareTo(Vec3.Dot(CentreOf(q.owner), axis)));
+        return axis;
+    }
+
+    private static Vec3 CentreOf(Tracked t) => Vec3.Transform(t.mesh!.bounds.center, t.model);
+
     private static Mesh SourceOf(Tracked owner, bool coarse) =>
         coarse && owner.roundRadius > 0f ? PrimitiveMeshes.CoarseOf(owner.mesh!)! : owner.mesh!;
+
+    // The vertices of one member's sub-mesh in order of first use, and each mesh vertex's place among them (-1: unused).
+    private static readonly List<int> used = new();
+    private static int[] placed = System.Array.Empty<int>();
+
+    /// <summary>
+    /// Fills <see cref="used"/> and <see cref="placed"/> for sub-mesh <paramref name="s"/> of <paramref name="m"/>: a
+    /// batch takes only the vertices a sub-mesh uses, not every vertex of a road whose top, underside and kerbs share them.
+    /// </summary>
+    private static void CollectUsed(Mesh m, int s)
+    {
+        if (placed.Length < m.vertexCount) placed = new int[m.vertexCount];
+        placed.AsSpan(0, m.vertexCount).Fill(-1);
+        used.Clear();
+        (int start, int count) = m.GetSubMeshRange(s);
+        foreach (int i in m.triangles.AsSpan(start, count))
+        {
+            if (placed[i] >= 0) continue;
+            placed[i] = used.Count;
+            used.Add(i);
+        }
+    }
 
     /// <summary>The members' vertices placed in the world (normals through the inverse transpose, as the GPU would), their triangles one after another.</summary>
     private static void Merge(Batch b, bool coarse, Mesh into)
     {
         bool normals = false, colors = false, uvs = false;
         int vertexCount = 0, indexCount = 0;
-        foreach ((Tracked owner, int subMesh) in b.members)
+        foreach ((Tracked owner, int subMesh, int fineVertices) in b.members)
         {
             Mesh m = SourceOf(owner, coarse);
             normals |= m.normals.Length == m.vertexCount;
             colors |= m.colors.Length == m.vertexCount || ColourInVertices(MaterialOf(owner.materials, subMesh)!);
             uvs |= m.uv.Length == m.vertexCount;
-            vertexCount += m.vertexCount;
+            if (m != owner.mesh) CollectUsed(m, subMesh);
+            vertexCount += m != owner.mesh ? used.Count : fineVertices;
             indexCount += m.GetSubMeshRange(subMesh).count;
         }
         var vertices = new Vec3[vertexCount];
@@ -274,22 +322,27 @@ internal sealed class StaticBatches
         var colorsOut = colors ? new Color[vertexCount] : System.Array.Empty<Color>();
         var uvsOut = uvs ? new Vec2[vertexCount] : System.Array.Empty<Vec2>();
         var indices = new int[indexCount];
-        int v = 0, n = 0;
-        foreach ((Tracked owner, int subMesh) in b.members)
+        // Where each member's triangles start, for the blended batch's second order.
+        var starts = b.axis != Vec3.Zero ? new int[b.members.Count + 1] : null;
+        int v = 0, n = 0, member = 0;
+        foreach ((Tracked owner, int subMesh, _) in b.members)
         {
             Mesh m = SourceOf(owner, coarse);
+            CollectUsed(m, subMesh);
             Matrix4x4 model = owner.model;
             Matrix4x4.Invert(model, out Matrix4x4 inverse);
             Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
-            int count = m.vertexCount;
-            for (int i = 0; i < count; i++) vertices[v + i] = Vec3.Transform(m.vertices[i], model);
-            if (normals && m.normals.Length == count)
-                for (int i = 0; i < count; i++) normalsOut[v + i] = Vec3.TransformNormal(m.normals[i], normalMatrix);
+            int count = used.Count;
+            for (int k = 0; k < count; k++) vertices[v + k] = Vec3.Transform(m.vertices[used[k]], model);
+            if (normals && m.normals.Length == m.vertexCount)
+                for (int k = 0; k < count; k++) normalsOut[v + k] = Vec3.TransformNormal(m.normals[used[k]], normalMatrix);
             if (colors) WriteColours(m, MaterialOf(owner.materials, subMesh)!, colorsOut.AsSpan(v, count));
-            if (uvs && m.uv.Length == count) m.uv.AsSpan().CopyTo(uvsOut.AsSpan(v));
+            if (uvs && m.uv.Length == m.vertexCount)
+                for (int k = 0; k < count; k++) uvsOut[v + k] = m.uv[used[k]];
             (int start, int length) = m.GetSubMeshRange(subMesh);
             ReadOnlySpan<int> source = m.triangles.AsSpan(start, length);
-            for (int i = 0; i < source.Length; i++) indices[n + i] = source[i] + v;
+            for (int i = 0; i < source.Length; i++) indices[n + i] = placed[source[i]] + v;
+            if (starts != null) starts[member++] = n;
             v += count;
             n += length;
         }
@@ -299,13 +352,27 @@ internal sealed class StaticBatches
         into.colors = colorsOut;
         into.uv = uvsOut;
         into.triangles = indices;
+        if (starts == null) return;
+        starts[^1] = indexCount;
+        var reversed = new int[indexCount];
+        for (int m = b.members.Count - 1, at = 0; m >= 0; m--)
+        {
+            indices.AsSpan(starts[m], starts[m + 1] - starts[m]).CopyTo(reversed.AsSpan(at));
+            at += starts[m + 1] - starts[m];
+        }
+        into.subMeshCount = 2;
+        into.SetTriangles(reversed, 1);
     }
 
-    /// <summary>A member's vertex colours: its mesh's where its material draws them, times its material's colour where that goes into the vertices.</summary>
+    /// <summary>
+    /// The colours of a member's <see cref="used"/> vertices: its mesh's where its material draws them, times its
+    /// material's colour where that goes into the vertices.
+    /// </summary>
     private static void WriteColours(Mesh m, Material material, Span<Color> into)
     {
         bool inVertices = ColourInVertices(material);
-        if (m.colors.Length == into.Length && (!inVertices || material.shader == ShaderKind.VertexColor)) m.colors.AsSpan().CopyTo(into);
+        if (m.colors.Length == m.vertexCount && (!inVertices || material.shader == ShaderKind.VertexColor))
+            for (int k = 0; k < into.Length; k++) into[k] = m.colors[used[k]];
         else into.Fill(Color.white);
         if (!inVertices) return;
         Color tint = material.color;
