@@ -132,6 +132,7 @@ public sealed class CarSelectionManager : Behaviour
 
     private void saveToPersistence()
     {
+        using IDisposable oneWrite = SettingsStore.batch();
         SettingsStore.setInt(persistancePrefix + "selectedIndex", selectedIndex);
         SettingsStore.setInt(persistancePrefix + "winCount", winCount);
         SettingsStore.setInt(persistancePrefix + "pendingCarUnlockIndex", pendingCarUnlockIndex);

@@ -21,6 +21,7 @@ public readonly record struct TournamentCounters(int playerPlace, int playerRank
     /// <summary>Writes the three counters; the store flushes each change.</summary>
     public void save(SettingsStore store)
     {
+        using IDisposable oneWrite = store.Batch();
         store.SetInt(PlayerPlaceKey, playerPlace);
         store.SetInt(PlayerRankKey, playerRank);
         store.SetInt(CurrentLeagueKey, currentLeague);

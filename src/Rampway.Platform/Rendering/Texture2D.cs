@@ -6,7 +6,27 @@ namespace Rampway.Platform;
 /// <summary>An image held as colours, row 0 at the bottom (GetPixel(x, 0) is the bottom row).</summary>
 public sealed class Texture2D : Object
 {
-    private Color[] pixels;
+    private Color[]? pixelStore;
+    // Set while the pixels are still to be painted: headless runs never look at most drawn pictures.
+    private Func<Color[]>? paint;
+
+    /// <summary>The pixels, bottom row first; a picture whose painting was put off is painted now.</summary>
+    private Color[] pixels
+    {
+        get
+        {
+            if (pixelStore != null) return pixelStore;
+            Color[] painted = paint!();
+            if (painted.Length != width * height) throw new InvalidOperationException($"The painting of '{name}' gave {painted.Length} pixels for a {width} × {height} texture");
+            paint = null;
+            return pixelStore = painted;
+        }
+        set
+        {
+            pixelStore = value;
+            paint = null;
+        }
+    }
 
     public int width { get; private set; }
     public int height { get; private set; }
@@ -20,22 +40,36 @@ public sealed class Texture2D : Object
     /// </summary>
     public bool mipChain { get; }
 
-    public Texture2D(int width, int height, bool mipChain = false)
+    public Texture2D(int width, int height, bool mipChain = false) : this(width, height, mipChain, null) { }
+
+    private Texture2D(int width, int height, bool mipChain, Func<Color[]>? paint)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size");
         this.width = width;
         this.height = height;
         this.mipChain = mipChain;
-        pixels = new Color[width * height];
+        if (paint == null) pixels = new Color[width * height];
+        else this.paint = paint;
+    }
+
+    /// <summary>
+    /// A picture painted when its pixels are first needed (drawn, read or uploaded): <paramref name="paint"/> gives
+    /// all <paramref name="width"/> × <paramref name="height"/> pixels, bottom row first.
+    /// </summary>
+    public static Texture2D PaintedOnFirstUse(int width, int height, Func<Color[]> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Texture2D(width, height, false, paint);
     }
 
     /// <summary>A pattern drawn in code: pixel (x, y), y from the bottom row, is <paramref name="colorAt"/>(x, y).</summary>
     public static Texture2D Generate(int width, int height, Func<int, int, Color> colorAt, bool mipChain = false)
     {
         var t = new Texture2D(width, height, mipChain);
+        Color[] into = t.pixels;
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
-                t.pixels[y * width + x] = colorAt(x, y);
+                into[y * width + x] = colorAt(x, y);
         return t;
     }
 
@@ -55,8 +89,10 @@ public sealed class Texture2D : Object
 
     public void SetPixels(Color[] colors)
     {
-        if (colors.Length != pixels.Length) throw new ArgumentException($"Expected {pixels.Length} pixels, got {colors.Length}");
-        Array.Copy(colors, pixels, pixels.Length);
+        if (colors.Length != width * height) throw new ArgumentException($"Expected {width * height} pixels, got {colors.Length}");
+        Color[] into = pixelStore ?? new Color[colors.Length];
+        Array.Copy(colors, into, colors.Length);
+        pixels = into;
         version++;
     }
 
@@ -64,12 +100,13 @@ public sealed class Texture2D : Object
     public byte[] ToRgba32TopDown()
     {
         var bytes = new byte[width * height * 4];
+        Color[] from = pixels;
         for (int y = 0; y < height; y++)
         {
             int row = height - 1 - y;
             for (int x = 0; x < width; x++)
             {
-                (byte r, byte g, byte b, byte a) = pixels[y * width + x].ToBytes();
+                (byte r, byte g, byte b, byte a) = from[y * width + x].ToBytes();
                 int o = (row * width + x) * 4;
                 bytes[o] = r; bytes[o + 1] = g; bytes[o + 2] = b; bytes[o + 3] = a;
             }
@@ -80,9 +117,10 @@ public sealed class Texture2D : Object
     /// <summary>The pixels as RGBA bytes, bottom row first (the order the GPU copy uses).</summary>
     internal void CopyRgba32BottomUp(Span<byte> into)
     {
-        for (int i = 0; i < pixels.Length; i++)
+        Color[] from = pixels;
+        for (int i = 0; i < from.Length; i++)
         {
-            (byte r, byte g, byte b, byte a) = pixels[i].ToBytes();
+            (byte r, byte g, byte b, byte a) = from[i].ToBytes();
             into[i * 4] = r; into[i * 4 + 1] = g; into[i * 4 + 2] = b; into[i * 4 + 3] = a;
         }
     }
@@ -90,8 +128,9 @@ public sealed class Texture2D : Object
     /// <summary>Sets the pixels from RGBA bytes, bottom row first.</summary>
     internal void SetRgba32BottomUp(ReadOnlySpan<byte> rgba)
     {
-        for (int i = 0; i < pixels.Length; i++)
-            pixels[i] = Color.FromBytes(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]);
+        Color[] into = pixels;
+        for (int i = 0; i < into.Length; i++)
+            into[i] = Color.FromBytes(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]);
         version++;
     }
 
@@ -104,7 +143,7 @@ public sealed class Texture2D : Object
         if (width > source.width || height > source.height)
             throw new ArgumentException($"A {width} × {height} texture cannot be filled from a {source.width} × {source.height} target");
         if (FrameRenderer.active is IFrameRenderer renderer) renderer.ReadPixels(source, this);
-        else SetPixels(new Color[pixels.Length]);
+        else SetPixels(new Color[width * height]);
     }
 
     /// <summary>The picture as a PNG file's bytes.</summary>
@@ -151,13 +190,14 @@ public sealed class Texture2D : Object
     {
         if (rgba.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the size");
         var t = new Texture2D(width, height);
+        Color[] into = t.pixels;
         for (int y = 0; y < height; y++)
         {
             int row = height - 1 - y;
             for (int x = 0; x < width; x++)
             {
                 int o = (row * width + x) * 4;
-                t.pixels[y * width + x] = Color.FromBytes(rgba[o], rgba[o + 1], rgba[o + 2], rgba[o + 3]);
+                into[y * width + x] = Color.FromBytes(rgba[o], rgba[o + 1], rgba[o + 2], rgba[o + 3]);
             }
         }
         return t;

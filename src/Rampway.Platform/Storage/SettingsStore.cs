@@ -5,7 +5,8 @@ using System.Text.Json.Nodes;
 namespace Rampway.Platform;
 
 /// <summary>
-/// Persistent integers and strings by key, kept in settings.json. Every change is flushed at once by writing a
+/// Persistent integers and strings by key, kept in settings.json. Every change is flushed at once (or, made inside a
+/// <see cref="Batch"/>, when the batch ends) by writing a
 /// temporary file of its own and renaming it over the old one, so a crash never leaves half a file and instances
 /// sharing the folder never write into each other's: the last rename wins, whole. A save that fails is logged
 /// (once per cause) and the game goes on from the values in memory; the next save tries again. A file that
@@ -23,6 +24,9 @@ public sealed class SettingsStore
 
     /// <summary>The cause of the last failed save, until a save succeeds; a repeat of it is not logged again.</summary>
     private string? failedSaveCause;
+
+    private int openBatches;
+    private bool unsavedChanges;
 
     public string filePath { get; }
 
@@ -50,6 +54,7 @@ public sealed class SettingsStore
     public static bool hasKey(string key) => current.HasKey(key);
     public static void deleteKey(string key) => current.DeleteKey(key);
     public static void save() => current.Save();
+    public static IDisposable batch() => current.Batch();
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out int v) ? v : defaultValue;
 
@@ -79,7 +84,7 @@ public sealed class SettingsStore
         if (ints.TryGetValue(key, out int old) && old == value) return;
         strings.Remove(key);
         ints[key] = value;
-        Save();
+        Changed();
     }
 
     public void SetString(string key, string value)
@@ -88,19 +93,54 @@ public sealed class SettingsStore
         if (strings.TryGetValue(key, out string? old) && old == value) return;
         ints.Remove(key);
         strings[key] = value;
-        Save();
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
-        if (ints.Remove(key) | strings.Remove(key)) Save();
+        if (ints.Remove(key) | strings.Remove(key)) Changed();
     }
 
     public void DeleteAll()
     {
         ints.Clear();
         strings.Clear();
+        Changed();
+    }
+
+    /// <summary>
+    /// Holds back the flush of each change until the returned batch is disposed, then writes them all in one save
+    /// (none when nothing changed): a group of settings changed together costs one file write. Batches nest; the
+    /// outermost one writes.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        openBatches++;
+        return new ChangeBatch(this);
+    }
+
+    private void Changed()
+    {
+        if (openBatches > 0) unsavedChanges = true;
+        else Save();
+    }
+
+    private void EndBatch()
+    {
+        if (--openBatches > 0 || !unsavedChanges) return;
         Save();
+    }
+
+    private sealed class ChangeBatch(SettingsStore store) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            store.EndBatch();
+        }
     }
 
     /// <summary>Runs between writing the temporary file and renaming it, so tests can cut a save off there.</summary>
@@ -112,6 +152,7 @@ public sealed class SettingsStore
     /// </summary>
     public void Save()
     {
+        unsavedChanges = false;
         var root = new JsonObject();
         foreach (var kv in ints.OrderBy(k => k.Key, StringComparer.Ordinal)) root[kv.Key] = kv.Value;
         foreach (var kv in strings.OrderBy(k => k.Key, StringComparer.Ordinal)) root[kv.Key] = kv.Value;

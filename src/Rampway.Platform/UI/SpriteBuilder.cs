@@ -11,9 +11,8 @@ public sealed class SpriteBuilder
     /// <summary>The texture's side in pixels.</summary>
     public int size { get; }
 
-    public SpriteBuilder(int size)
+    private SpriteBuilder(int size)
     {
-        if (size is < 4 or > 2048) throw new ArgumentOutOfRangeException(nameof(size), "Icon sizes run from 4 to 2048 pixels");
         this.size = size;
         pixels = new Color[size * size];
     }
@@ -92,10 +91,21 @@ public sealed class SpriteBuilder
     }
 
     /// <summary>The icon as a sprite over its own texture.</summary>
-    public Sprite Build(string name)
+    /// <summary>
+    /// A <paramref name="size"/>-pixel square icon that <paramref name="draw"/> paints when its pixels are first
+    /// needed, so that a run that never draws it (headless) never pays for it.
+    /// </summary>
+    public static Sprite Drawn(string name, int size, Action<SpriteBuilder> draw)
     {
-        var texture = new Texture2D(size, size) { name = name };
-        texture.SetPixels(pixels);
+        ArgumentNullException.ThrowIfNull(draw);
+        if (size is < 4 or > 2048) throw new ArgumentOutOfRangeException(nameof(size), "Icon sizes run from 4 to 2048 pixels");
+        var texture = Texture2D.PaintedOnFirstUse(size, size, () =>
+        {
+            var b = new SpriteBuilder(size);
+            draw(b);
+            return b.pixels;
+        });
+        texture.name = name;
         return Sprite.FromTexture(texture, name);
     }
 

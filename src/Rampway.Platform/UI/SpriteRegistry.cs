@@ -48,12 +48,7 @@ public static class SpriteRegistry
     public static void Register(string name, Action<SpriteBuilder> draw)
     {
         ArgumentNullException.ThrowIfNull(draw);
-        builders[name] = () =>
-        {
-            var b = new SpriteBuilder(IconSize);
-            draw(b);
-            return b.Build(name);
-        };
+        builders[name] = () => SpriteBuilder.Drawn(name, IconSize, draw);
         built.Remove(name);
     }
 

@@ -38,6 +38,35 @@ public class TextureTests
     }
 
     [Fact]
+    public void APictureSetToBePaintedOnFirstUseIsPaintedOnceWhenItsPixelsAreFirstNeeded()
+    {
+        int paintings = 0;
+        Texture2D t = Texture2D.PaintedOnFirstUse(2, 1, () => { paintings++; return [Color.red, Color.blue]; });
+        Assert.Equal((2, 1, 0), (t.width, t.height, paintings));
+        Assert.Equal(Color.blue, t.GetPixel(1, 0));
+        Assert.Equal(Color.red, t.GetPixels()[0]);
+        Assert.Equal(1, paintings);
+
+        Texture2D replaced = Texture2D.PaintedOnFirstUse(2, 1, () => { paintings++; return [Color.red, Color.blue]; });
+        replaced.SetPixels([Color.green, Color.green]);
+        Assert.Equal(Color.green, replaced.GetPixel(0, 0));
+        Assert.Equal(1, paintings);
+
+        Texture2D wrong = Texture2D.PaintedOnFirstUse(2, 2, () => [Color.red]);
+        Assert.Throws<InvalidOperationException>(() => wrong.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void ADrawnIconKeepsItsSizeAndIsPaintedAsDrawn()
+    {
+        Sprite icon = SpriteBuilder.Drawn("dot", 8, b => b.Circle(new(0.5f), 0.25f, Color.red));
+        Assert.Equal((8, 8, "dot"), (icon.texture.width, icon.texture.height, icon.texture.name));
+        Assert.Equal(Color.red, icon.texture.GetPixel(4, 4));
+        Assert.Equal(0f, icon.texture.GetPixel(0, 0).a);
+        Assert.Throws<ArgumentOutOfRangeException>(() => SpriteBuilder.Drawn("tiny", 2, _ => { }));
+    }
+
+    [Fact]
     public void LoadImageRefusesBytesThatAreNoPicture()
     {
         Texture2D t = Sample();

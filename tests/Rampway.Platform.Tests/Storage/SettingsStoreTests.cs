@@ -35,6 +35,34 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(new SettingsStore(file).HasKey("Name"));
     }
 
+    [Fact]
+    public void ChangesInsideABatchAreWrittenOnceWhenTheOutermostBatchEnds()
+    {
+        var store = new SettingsStore(file);
+        int writes = 0;
+        store.beforeReplace = () => writes++;
+        using (store.Batch())
+        {
+            using (store.Batch())
+            {
+                store.SetInt("LevelIndex", 12);
+                store.SetString("Name", "Ada");
+            }
+            store.DeleteKey("Missing");
+            Assert.Equal(0, writes);
+            Assert.False(File.Exists(file));
+        }
+        Assert.Equal(1, writes);
+        Assert.Equal((12, "Ada"), (new SettingsStore(file).GetInt("LevelIndex"), new SettingsStore(file).GetString("Name")));
+
+        IDisposable unchanged = store.Batch();
+        store.SetInt("LevelIndex", 12);
+        unchanged.Dispose();
+        unchanged.Dispose();
+        store.SetInt("LevelIndex", 13);
+        Assert.Equal(2, writes);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -39,9 +39,8 @@ internal static class ScreenSprites
         b.Erase(centre, 0.08f);
     }
 
-    private static Sprite DrawBigCar()
+    private static Sprite DrawBigCar() => SpriteBuilder.Drawn("big car", 256, b =>
     {
-        var b = new SpriteBuilder(256);
         Color w = Color.white;
         b.Box(new(0.04f, 0.34f), new(0.96f, 0.52f), 0.07f, w)
             .Polygon(w, new(0.2f, 0.5f), new(0.36f, 0.68f), new(0.64f, 0.68f), new(0.82f, 0.5f))
@@ -49,6 +48,5 @@ internal static class ScreenSprites
             .Erase(new(0.25f, 0.33f), 0.12f).Erase(new(0.75f, 0.33f), 0.12f)
             .Circle(new(0.25f, 0.33f), 0.095f, w).Circle(new(0.75f, 0.33f), 0.095f, w)
             .Erase(new(0.25f, 0.33f), 0.035f).Erase(new(0.75f, 0.33f), 0.035f);
-        return b.Build("big car");
-    }
+    });
 }

@@ -17,13 +17,13 @@ internal static class HudSprites
     private static Sprite? dial, needle, gaugeRing, flame, frame, selectedFrame, lockedFrame;
 
     public static Sprite Dial => dial ??= DrawDial();
-    public static Sprite Needle => needle ??= Draw("hud needle", 256, b => b
+    public static Sprite Needle => needle ??= SpriteBuilder.Drawn("hud needle", 256, b => b
         .Polygon(white, new(0.47f, 0.5f), new(0.5f, 0.93f), new(0.53f, 0.5f))
         .Circle(new(0.5f), 0.07f, white));
-    public static Sprite GaugeRing => gaugeRing ??= Draw("hud gauge ring", 256, b => b.Ring(new(0.5f), 0.445f, 0.08f, white));
+    public static Sprite GaugeRing => gaugeRing ??= SpriteBuilder.Drawn("hud gauge ring", 256, b => b.Ring(new(0.5f), 0.445f, 0.08f, white));
 
     /// <summary>Orange with a yellow heart (not meant to be tinted).</summary>
-    public static Sprite Flame => flame ??= Draw("hud flame", 256, b => b
+    public static Sprite Flame => flame ??= SpriteBuilder.Drawn("hud flame", 256, b => b
         .Circle(new(0.5f, 0.34f), 0.27f, Color.FromHex(0xFF5A1F))
         .Polygon(Color.FromHex(0xFF5A1F), new(0.245f, 0.39f), new(0.5f, 0.97f), new(0.755f, 0.39f))
         .Circle(new(0.5f, 0.3f), 0.17f, Color.FromHex(0xFFB324))
@@ -31,19 +31,19 @@ internal static class HudSprites
         .Circle(new(0.5f, 0.26f), 0.08f, Color.FromHex(0xFFF2A8)));
 
     /// <summary>A car box: a frosted square with a thin light rim.</summary>
-    public static Sprite Frame => frame ??= Draw("select frame", 256, b => b
+    public static Sprite Frame => frame ??= SpriteBuilder.Drawn("select frame", 256, b => b
         .Box(new(0.02f), new(0.98f), 0.14f, white.WithAlpha(0.9f))
         .Box(new(0.05f), new(0.95f), 0.115f, new Color(0.55f, 0.75f, 1f, 0.35f)));
 
     /// <summary>The chosen car's box: a thick gold rim with a tick in the corner (coloured).</summary>
-    public static Sprite SelectedFrame => selectedFrame ??= Draw("select frame selected", 256, b => b
+    public static Sprite SelectedFrame => selectedFrame ??= SpriteBuilder.Drawn("select frame selected", 256, b => b
         .Box(new(0.02f), new(0.98f), 0.14f, Color.FromHex(0xFFD23F))
         .Box(new(0.075f), new(0.925f), 0.1f, new Color(1f, 0.95f, 0.75f, 0.5f))
         .Circle(new(0.84f, 0.84f), 0.13f, Color.FromHex(0x1FAE4F))
         .Line(new(0.78f, 0.845f), new(0.83f, 0.8f), 0.04f, white).Line(new(0.83f, 0.8f), new(0.905f, 0.885f), 0.04f, white));
 
     /// <summary>A locked car's box: dark glass with a padlock (coloured).</summary>
-    public static Sprite LockedFrame => lockedFrame ??= Draw("select frame locked", 256, b => b
+    public static Sprite LockedFrame => lockedFrame ??= SpriteBuilder.Drawn("select frame locked", 256, b => b
         .Box(new(0.02f), new(0.98f), 0.14f, new Color(0.04f, 0.06f, 0.18f, 0.6f))
         .Box(new(0.05f), new(0.95f), 0.115f, new Color(0.1f, 0.13f, 0.3f, 0.55f))
         .Arc(new(0.5f, 0.56f), 0.12f, 0.05f, 0f, 180f, white.WithAlpha(0.85f))
@@ -52,18 +52,11 @@ internal static class HudSprites
         .Box(new(0.31f, 0.3f), new(0.69f, 0.52f), 0.04f, white.WithAlpha(0.85f))
         .Erase(new(0.5f, 0.41f), 0.035f));
 
-    private static Sprite Draw(string name, int size, Action<SpriteBuilder> draw)
-    {
-        var b = new SpriteBuilder(size);
-        draw(b);
-        return b.Build(name);
-    }
-
     /// <summary>The speedometer's scale: an arc over the needle's sweep with long ticks at the ends and the middle, short ones between.</summary>
     private static Sprite DrawDial()
     {
         const int Ticks = 8;
-        return Draw("hud dial", 256, b =>
+        return SpriteBuilder.Drawn("hud dial", 256, b =>
         {
             var centre = new Vec2(0.5f);
             b.Arc(centre, 0.4f, 0.025f, RestAngle - NeedleSweep, RestAngle, white.WithAlpha(0.6f));
