@@ -31,9 +31,14 @@ public sealed class PlayRenderTests : IDisposable
     {
         string file = Path.Combine(Path.GetTempPath(), "rampway-render", name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.Delete(file);
         return file;
     }
+
+    /// <summary>
+    /// Whether the picture was written since <paramref name="since"/>: another run on the machine may be writing the
+    /// same kept picture, so the test never deletes it (which could take away the one this run just saved).
+    /// </summary>
+    private static bool Saved(string file, DateTime since) => File.Exists(file) && File.GetLastWriteTimeUtc(file) >= since;
 
     [RenderFact]
     public void TheHighestJumpOfLevelTenIsDrawnWithTheCarBelowTheHudBand()
@@ -45,6 +50,7 @@ public sealed class PlayRenderTests : IDisposable
 
         UseFreshData();
         string file = Picture("level10-highest-jump");
+        DateTime started = DateTime.UtcNow;
         LevelTenFraming.Frame drawn = default;
         using (var host = new WindowHost(window))
         {
@@ -53,7 +59,7 @@ public sealed class PlayRenderTests : IDisposable
         }
         Assert.Equal(highest.index, drawn.index);
         Assert.True(drawn.carTop < drawn.hudBandBottom, $"the car reaches {drawn.carTop} px, the HUD band ends at {drawn.hudBandBottom} px");
-        Assert.True(File.Exists(file), "no picture saved");
+        Assert.True(Saved(file, started), "no picture saved");
     }
 
     [RenderFact]
@@ -61,6 +67,7 @@ public sealed class PlayRenderTests : IDisposable
     {
         SettingsStore.setInt(GameManager.LevelIndexKey, 3);
         string pausePicture = Picture("pause-panel"), settingsPicture = Picture("settings-panel");
+        DateTime started = DateTime.UtcNow;
         using var host = new WindowHost(window);
         Input.backend = new ScriptedInput();
         GameContent.Register(new GameStartOptions());
@@ -78,7 +85,7 @@ public sealed class PlayRenderTests : IDisposable
         TransformUtils.findInScene<SettingsOpener>(1)!.open();
         Frames(host, 30);
         host.RunFrame(HeadlessHost.FrameSeconds, settingsPicture);
-        Assert.True(File.Exists(pausePicture) && File.Exists(settingsPicture), "no pictures saved");
+        Assert.True(Saved(pausePicture, started) && Saved(settingsPicture, started), "no pictures saved");
     }
 
     private static void Frames(WindowHost host, int count)
