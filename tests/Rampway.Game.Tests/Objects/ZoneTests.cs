@@ -50,6 +50,24 @@ public class ZoneTests : HeadlessTest
     }
 
     [Fact]
+    public void AForceZoneOverBothLanesPushesEveryCarInsideIt()
+    {
+        ApplyForceZone zone = Box<ApplyForceZone>(20f, 24f);
+        zone.forceToApplyEachFrame = new Vec3(0f, 3f * CarTemplates.Mass * 9.81f, 0f);
+        (Car player, Car bot, _) = Race();
+
+        float playerTop = 0f, botTop = 0f;
+        host.StepUntil(() =>
+        {
+            playerTop = MathF.Max(playerTop, player.transform.position.Y);
+            botTop = MathF.Max(botTop, bot.transform.position.Y);
+            return player.transform.position.Z > 30f && bot.transform.position.Z > 30f;
+        }, 600, "the cars never passed the zone");
+        // Neither car's entering or leaving takes the push away from the other.
+        Assert.True(playerTop > 2.5f && botTop > 2.5f, $"lifted to {playerTop} (player) and {botTop} (bot)");
+    }
+
+    [Fact]
     public void TouchingAForwardForceBreakerTakesTheCarsForwardForceForGood()
     {
         Box<DisableCarForwardForceZone>(14f, 18f, bottom: 0f, top: 1f, solid: true, x: 0f, width: 4f);

@@ -2,27 +2,29 @@ using Rampway.Game.Cars;
 
 namespace Rampway.Game.Objects.Zones;
 
-/// <summary>A trigger volume that pushes the car inside it with a constant force every physics step.</summary>
+/// <summary>A trigger volume that pushes every car inside it with a constant force every physics step.</summary>
 public sealed class ApplyForceZone : Behaviour
 {
     /// <summary>Force in newtons added to the car's rigid body each physics step.</summary>
     public Vec3 forceToApplyEachFrame;
 
-    private Car? carToApplyForceTo;
+    // Each car is pushed from its own entry to its own exit: a second car entering, or one leaving, changes nothing
+    // for a car still inside.
+    private readonly List<Car> carsToApplyForceTo = new(4);
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GetComponent<Car>() is Car car) carToApplyForceTo = car;
+        if (other.GetComponent<Car>() is Car car && !carsToApplyForceTo.Contains(car)) carsToApplyForceTo.Add(car);
     }
 
-    // One car at a time: whichever car leaves, the push stops.
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GetComponent<Car>() != null) carToApplyForceTo = null;
+        if (other.GetComponent<Car>() is Car car) carsToApplyForceTo.Remove(car);
     }
 
     protected override void FixedUpdate()
     {
-        if (carToApplyForceTo is { isDestroyed: false, rb: Rigidbody body }) body.AddForce(forceToApplyEachFrame);
+        foreach (Car car in carsToApplyForceTo)
+            if (car is { isDestroyed: false, rb: Rigidbody body }) body.AddForce(forceToApplyEachFrame);
     }
 }
