@@ -105,7 +105,8 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
         if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
         // A body held on some axes cannot be pushed out along a normal that lies mostly across them: the solver's
         // impulse grows without bound there and leaks, with its friction, into the free axes, flinging the body.
-        // Such a contact (a held car against the side of something beside its lane) is left out.
+        // Such a contact (a held car against the side of something beside its lane, a slab piece held in place with
+        // a ramp piece laid into it) is left out.
         return MathF.Max(FreeShare(shapeA.RigidBody, normal), FreeShare(shapeB.RigidBody, normal)) >= MinFreeShare;
     }
 
@@ -114,14 +115,17 @@ internal sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
 
     /// <summary>
     /// The length of the part of <paramref name="normal"/> along which <paramref name="body"/> may move: 0 unless
-    /// dynamic, 1 unless held on some translations but not all (a fully held body has nothing to leak into).
+    /// dynamic, 1 unless held on some translations. A body held in place that may still turn can leave an overlap
+    /// only by turning, at a rate without bound when the normal passes near its axis: 0 (a body held on every axis
+    /// has nothing to leak into: 1).
     /// </summary>
     private static float FreeShare(JBody body, in JVector normal)
     {
         if (body.MotionType != MotionType.Dynamic) return 0f;
         MotionAxes free = body.AllowedMotion;
         MotionAxes freeTranslations = free & MotionAxes.Linear;
-        if (freeTranslations == MotionAxes.Linear || freeTranslations == 0) return 1f;
+        if (freeTranslations == MotionAxes.Linear) return 1f;
+        if (freeTranslations == 0) return free == 0 ? 1f : 0f;
         float x = (free & MotionAxes.LinearX) != 0 ? normal.X : 0f;
         float y = (free & MotionAxes.LinearY) != 0 ? normal.Y : 0f;
         float z = (free & MotionAxes.LinearZ) != 0 ? normal.Z : 0f;

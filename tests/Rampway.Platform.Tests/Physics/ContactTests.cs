@@ -228,4 +228,33 @@ public class HeldAxisContactTests
             Assert.True(car.velocity.Length() < 5f, $"step {step}: velocity {car.velocity}, at {car.position}");
         }
     }
+
+    /// <summary>
+    /// A 50 kg slab piece held in place but free to roll about z (as the game holds the first piece of a crumbling
+    /// platform's slab), hanging just below a road, with a static ramp piece laid into it and a 1,500 kg car on the
+    /// road above: the overlap can only be undone by turning the slab piece, which must not spin it up.
+    /// </summary>
+    [Theory]
+    [InlineData(1.15f, 0f)]
+    [InlineData(-1.15f, 0f)]
+    [InlineData(1.15f, 1.3f)]
+    public void ASlabHeldInPlaceDoesNotSpinOutOfAnOverlapAndFlingWhatIsAbove(float pieceX, float pieceZ)
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Box("Road", new Vec3(0f, -0.25f, 0f), new Vec3(4f, 0.5f, 20f));
+        Rigidbody slab = PhysicsFixture.Dynamic(PhysicsFixture.Box("Slab piece", new Vec3(0f, -0.82f, 0f), new Vec3(2.25f, 0.59f, 3.2f)), 50f);
+        slab.useGravity = false;
+        slab.constraints = RigidbodyConstraints.FreezePosition | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
+        slab.angularDrag = 1f;
+        Rigidbody car = PhysicsFixture.Dynamic(PhysicsFixture.Box("Car", new Vec3(0.5f, 0.45f, 0f), new Vec3(1.7f, 0.9f, 3.6f)), 1500f);
+        f.Steps(5);
+        GameObject piece = PhysicsFixture.Box("Ramp piece", new Vec3(pieceX, -0.82f, pieceZ), new Vec3(2.4f, 0.16f, 1.2f));
+        piece.transform.rotation = Rotation.Euler(-30f, 0f, 0f);
+        for (int step = 0; step < 50; step++)
+        {
+            f.Steps(1);
+            Assert.True(slab.angularVelocity.Length() < 5f, $"step {step}: the slab piece spins at {slab.angularVelocity}");
+            Assert.True(car.velocity.Length() < 1f, $"step {step}: the car moves at {car.velocity}, at {car.position}");
+        }
+    }
 }

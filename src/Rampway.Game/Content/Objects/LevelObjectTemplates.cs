@@ -29,6 +29,8 @@ public static class LevelObjectTemplates
 
     public const float RoadWidth = 4f;
     private const float Foot = -0.5f, Top = 0.5f;
+    // Level objects stand on their pixel's centre; a pixel is one unit long.
+    private const float PixelHalfLength = 0.5f;
 
     private const float DominoWidth = 1.4f, DominoHeight = 2f, DominoThickness = 0.3f, DominoMass = 20f;
     private const int RingSegments = 16;
@@ -140,7 +142,12 @@ public static class LevelObjectTemplates
         return root;
     }
 
-    /// <summary>Steps climbing along +z from the road below the pixel up to the pixel's top.</summary>
+    /// <summary>
+    /// Steps climbing along +z from the road below up to the pixel's top, the last one ending at the pixel's far edge,
+    /// where the raised road begins. Steps reaching under that road would leave a half tread below its edge, where a
+    /// car arriving at full speed can end with its belly on the nosing, its nose against the road's edge and its front
+    /// wheels on the riser, and stay there.
+    /// </summary>
     private static GameObject BuildStairs()
     {
         var root = new GameObject("Stairs");
@@ -148,7 +155,7 @@ public static class LevelObjectTemplates
         for (int i = 0; i < StairSteps; i++)
         {
             float height = rise * (i + 1);
-            float z = (i - (StairSteps - 1) * 0.5f) * StairDepth;
+            float z = PixelHalfLength - (StairSteps - i - 0.5f) * StairDepth;
             Part(root.transform, "Step " + (i + 1), new Vec3(0f, Foot + height / 2f, z), new Vec3(RoadWidth, height, StairDepth), StairStone);
         }
         return root;
