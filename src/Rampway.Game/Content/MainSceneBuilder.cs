@@ -20,6 +20,8 @@ public static class MainSceneBuilder
     public static void Build(Scene scene, GameStartOptions startOptions)
     {
         SceneLighting.Apply(0xBFE9FF, 0x4FA8F0, 0x4FA8F0, 0xBFE3F7, 0.012f);
+        // Every level plays in this scene: its physics world is made with it, not by the first level's first body.
+        scene.GetSystem<PhysicsWorld>();
         BuildCamera();
 
         BuildSetting();

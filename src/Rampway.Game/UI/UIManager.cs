@@ -22,7 +22,7 @@ public class UIManager : Behaviour
     /// <summary>Subtrees left as they are when the screen fades in (they still fade out).</summary>
     public List<GameObject> nonFadableObjects = new();
 
-    private readonly Dictionary<Graphic, Coroutine> fades = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Graphic, Coroutine> fades = new();
     private readonly List<Button> buttons = new();
 
     protected override void Start()

@@ -9,7 +9,7 @@ internal enum CallbackKind { FixedUpdate, Update, LateUpdate }
 internal sealed class CallbackList
 {
     private readonly List<Component?> items = new();
-    private readonly Dictionary<Component, int> index = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Component, int> index = new();
     private int iterating;
     private bool hasHoles;
 

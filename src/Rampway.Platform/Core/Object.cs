@@ -11,6 +11,10 @@ public abstract class Object
     /// <summary>A process-unique number, assigned in creation order.</summary>
     public int instanceId { get; } = ++nextInstanceId;
 
+    // Objects key the clone's original-to-copy map and the engine's registries by identity: the runtime's identity
+    // hash costs a call into the runtime on each object's first use, a few milliseconds of a level's first clone.
+    public sealed override int GetHashCode() => instanceId;
+
     public virtual string name { get; set; } = "";
 
     /// <summary>True once destroyed; the object must no longer be used.</summary>

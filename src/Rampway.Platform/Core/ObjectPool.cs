@@ -32,7 +32,7 @@ public sealed class ObjectPool
                 copy.Reuse(parent, position, rotation);
                 return copy.root;
             }
-        var map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
+        var map = new Dictionary<Object, Object>();
         GameObject made = Cloner.Instantiate(template, parent, position, rotation, map);
         made.pooled = new PooledCopy(this, template, made, map);
         return made;

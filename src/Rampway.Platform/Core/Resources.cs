@@ -8,7 +8,7 @@ public static class Resources
 {
     private static readonly Dictionary<string, Func<Object>> builders = new();
     private static readonly Dictionary<string, Object?> cache = new();
-    private static readonly Dictionary<Object, string> pathOf = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<Object, string> pathOf = new();
     private static readonly List<(string extension, Func<string, string, Object?> load)> fileLoaders = new();
 
     /// <summary>The folder holding resource files ("content/Resources").</summary>

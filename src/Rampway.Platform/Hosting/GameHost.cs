@@ -41,6 +41,9 @@ public abstract class GameHost : IDisposable
     private protected GameHost(IHostBackend backend)
     {
         this.backend = backend;
+        // The thread pool makes its first threads on first use, which was the first field copier's compile inside
+        // the first level's load (milliseconds on a busy machine): the engine starts it here instead.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
         EngineModules.Install();
         started?.Invoke();
         current = this;

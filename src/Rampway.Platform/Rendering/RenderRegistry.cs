@@ -13,15 +13,15 @@ internal static class RenderRegistry
     public static readonly List<ContactShadow> contactShadows = new();
 
     // What the lists hold, so that enabling one of a level's thousand renderers does not search the list for it.
-    private static readonly HashSet<object> registered = new(ReferenceEqualityComparer.Instance);
+    private static readonly HashSet<Object> registered = new();
 
-    public static void Add<T>(List<T> list, T item) where T : class
+    public static void Add<T>(List<T> list, T item) where T : Object
     {
         if (registered.Add(item)) list.Add(item);
     }
 
     /// <summary>Removes keeping the order (the first tagged camera is the main one).</summary>
-    public static void Remove<T>(List<T> list, T item) where T : class
+    public static void Remove<T>(List<T> list, T item) where T : Object
     {
         if (registered.Remove(item)) list.Remove(item);
     }

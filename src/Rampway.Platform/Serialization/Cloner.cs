@@ -18,7 +18,7 @@ internal static class Cloner
                 return (T)(Object)Spawn(go, parent, position, rotation);
             case Component c:
             {
-                var map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
+                var map = new Dictionary<Object, Object>();
                 GameObject copy = CopyTree(c.gameObject, map);
                 Place(copy, parent, position, rotation);
                 return (T)map[c];
@@ -31,7 +31,7 @@ internal static class Cloner
     }
 
     private static GameObject Spawn(GameObject original, Transform? parent, Vec3? position, Quaternion? rotation) =>
-        Instantiate(original, parent, position, rotation, new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance));
+        Instantiate(original, parent, position, rotation, new Dictionary<Object, Object>());
 
     /// <summary>A copy of <paramref name="original"/> placed and brought to life, filling the original-to-copy map.</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent, Vec3? position, Quaternion? rotation, Dictionary<Object, Object> map)

@@ -70,7 +70,7 @@ public static class TemplateWriter
     {
         /// <summary>The asset table: entry i is the asset written as {"asset": i}, in first-reference order.</summary>
         public readonly JsonArray assets = new();
-        private readonly Dictionary<Object, int> assetIds = new(ReferenceEqualityComparer.Instance);
+        private readonly Dictionary<Object, int> assetIds = new();
         private readonly Dictionary<Type, Component> defaults = new();
 
         /// <summary>A freshly constructed component of the type, whose field values need not be written.</summary>

@@ -5,7 +5,7 @@ namespace Rampway.Platform;
 /// <summary>GPU copies of the textures the interface shows, uploaded on first use and again when their pixels change.</summary>
 internal static class UITextures
 {
-    private static readonly Dictionary<Texture2D, (RL.Texture2D gpu, int version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<Texture2D, (RL.Texture2D gpu, int version)> uploaded = new();
 
     public static unsafe RL.Texture2D Get(Texture2D texture)
     {
