@@ -8,19 +8,21 @@ namespace Rampway.Bench;
 /// <summary>
 /// Loading each level as the game does (its template read from the file, then cloned into the scene): cold, the
 /// first load in a fresh process (a child per level, three each), and warm, the median of five loads after it.
-/// The last line's ratio is the worst cold load (median of its three) over the goal of 30 ms.
+/// Every level the game has (up to its <see cref="GameManager.maxLevelIndex"/>, as the first child reports it). The
+/// last line's ratio is the worst cold load (median of its three) over the goal of 30 ms.
 /// </summary>
 internal sealed class LoadBench : IBenchmark
 {
     public string name => "load";
 
-    private const int Levels = 10, ColdRuns = 3, WarmRuns = 5;
+    private const int ColdRuns = 3, WarmRuns = 5;
     private const double GoalSeconds = 0.030;
 
     public double Run()
     {
         double worstCold = 0;
-        for (int level = 1; level <= Levels; level++)
+        int levels = 1;
+        for (int level = 1; level <= levels; level++)
         {
             var read = new double[ColdRuns];
             var clone = new double[ColdRuns];
@@ -34,6 +36,7 @@ internal sealed class LoadBench : IBenchmark
                 cold[i] = read[i] + clone[i];
                 warmRead = ChildProcess.Value(lines, "warm-read");
                 warmClone = ChildProcess.Value(lines, "warm-clone");
+                levels = (int)ChildProcess.Value(lines, "levels");
             }
             double coldMedian = Measure.MedianOf(cold);
             worstCold = System.Math.Max(worstCold, coldMedian);
@@ -54,6 +57,7 @@ internal sealed class LoadBench : IBenchmark
     {
         using var run = new GameRun();
         SceneManager.LoadSceneNow(GameContent.MainScene);
+        Console.WriteLine(FormattableString.Invariant($"levels {GameManager.Instance!.maxLevelIndex}"));
         string path = GameManager.levelTemplatePath(level);
         (double read, double clone) = LoadOnce(path);
         Console.WriteLine(FormattableString.Invariant($"cold-read {read:F5}"));
