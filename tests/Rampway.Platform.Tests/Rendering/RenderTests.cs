@@ -208,6 +208,30 @@ public class RenderTests
     }
 
     [RenderFact]
+    public void WhatTheFogHidesUnderTheSkysHazeIsNotDrawnAndWhatRisesAboveItIs()
+    {
+        using var view = new OffscreenView();
+        UseTestSky(view);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Color.white;
+        RenderSettings.fogDensity = 0.05f;
+        // Opaque from about 50 units: the low box is fog in front of the haze, the tall one fog in front of the sky.
+        OffscreenView.Box(new Vec3(0f, -1f, 5f), Color.red, size: new Vec3(1f));
+        OffscreenView.Box(new Vec3(-20f, -2f, 80f), Color.red, size: new Vec3(10f, 3f, 10f));
+        OffscreenView.Box(new Vec3(20f, 10f, 80f), Color.red, size: new Vec3(10f, 30f, 10f));
+        view.Frames(2);
+
+        Assert.Equal(2, SceneDrawer.lastFrameDrawCalls);
+        Texture2D shot = view.Capture();
+        Vec3 hidden = view.camera.WorldToScreenPoint(new Vec3(-20f, -1f, 75f)), tall = view.camera.WorldToScreenPoint(new Vec3(20f, 20f, 75f));
+        OffscreenView.AssertNear(Color.white, shot.GetPixel((int)hidden.X, (int)hidden.Y));
+        OffscreenView.AssertNear(Color.white, shot.GetPixel((int)tall.X, (int)tall.Y));
+        // Beside the tall box at its height the sky shows its own colours.
+        Vec3 beside = view.camera.WorldToScreenPoint(new Vec3(0f, 20f, 75f));
+        Assert.NotEqual(Color.white, shot.GetPixel((int)beside.X, (int)beside.Y));
+    }
+
+    [RenderFact]
     public void VertexColoursShowOnVertexColourMaterials()
     {
         using var view = new OffscreenView();

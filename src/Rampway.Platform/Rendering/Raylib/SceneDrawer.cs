@@ -155,6 +155,7 @@ internal sealed class SceneDrawer : IDisposable
     private void Collect(Camera camera, in ViewFrustum frustum)
     {
         var detail = new ShapeDetail(camera);
+        var fog = new FogCover(camera, SkyOf(camera) != null);
         List<Renderer> all = RenderRegistry.renderers;
         for (int i = 0; i < all.Count; i++)
         {
@@ -174,7 +175,7 @@ internal sealed class SceneDrawer : IDisposable
             else if (r is TextMesh) queue = Material.QueueTransparent;
             else continue;
             Bounds b = r.bounds;
-            if (!frustum.Sees(b, out float distance)) continue;
+            if (!frustum.Sees(b, out float distance) || (mesh != null && Fogged(fog, b, material!))) continue;
             if (mesh != null && PrimitiveMeshes.CoarseOf(mesh) is Mesh coarse && detail.CoarseSuffices(ShapeDetail.RadiusIn(b), b)) mesh = coarse;
             ref DrawItem item = ref list.Add();
             item.renderer = r;
@@ -187,7 +188,7 @@ internal sealed class SceneDrawer : IDisposable
         }
         foreach (StaticBatches.Batch batch in batches.all)
         {
-            if ((camera.cullingMask & (1 << batch.layer)) == 0 || !frustum.Sees(batch.bounds, out float distance)) continue;
+            if ((camera.cullingMask & (1 << batch.layer)) == 0 || !frustum.Sees(batch.bounds, out float distance) || Fogged(fog, batch.bounds, batch.material)) continue;
             ref DrawItem item = ref list.Add();
             item.mesh = batch.coarseMesh is Mesh coarse && detail.CoarseSuffices(batch.roundRadius, batch.bounds) ? coarse : batch.mesh;
             item.material = batch.material;
@@ -199,6 +200,12 @@ internal sealed class SceneDrawer : IDisposable
         }
         list.Sort();
     }
+
+    /// <summary>
+    /// Surfaces the fog hides are left out; text is not fogged, and a depth mask hides what is behind it, which the
+    /// fog may not hide.
+    /// </summary>
+    private static bool Fogged(in FogCover fog, Bounds b, Material material) => material.shader != ShaderKind.DepthMask && fog.Hides(b);
 
     private void DrawOne(ref DrawItem item)
     {

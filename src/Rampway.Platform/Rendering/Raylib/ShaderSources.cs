@@ -185,13 +185,19 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
+    /// <summary>How far up (the sine of the elevation) the sky's haze takes to fade from the fog's colour.</summary>
+    public const float SkyHazeFade = 0.22f;
+
+    /// <summary>The sky's program, its haze's fade from <see cref="SkyHazeFade"/>.</summary>
+    public static string Sky() => Prefixed(SkyFragment, FormattableString.Invariant($"#define HAZE_FADE {SkyHazeFade}\n"));
+
     /// <summary>
     /// The sky behind everything, drawn as a full-screen rectangle: the view direction of each pixel picks a
     /// colour from bottom (color1) through the horizon (color2) to the top (color3). With fog on (<c>haze.a</c>),
     /// the sky takes the fog's colour below the horizon and fades from it just above: the fogged far ground
     /// meets a sky of its own colour, with no edge.
     /// </summary>
-    public const string SkyFragment = """
+    private const string SkyFragment = """
         #version 330
         uniform vec2 resolution;
         uniform vec3 viewForward;
@@ -208,7 +214,7 @@ internal static class ShaderSources
             vec3 dir = normalize(viewForward + ndc.x * viewRight + ndc.y * viewUp);
             float h = dir.y;
             vec4 c = h < 0.0 ? mix(color2, color1, clamp(-h * 2.0, 0.0, 1.0)) : mix(color2, color3, clamp(h * 2.0, 0.0, 1.0));
-            float fogged = haze.a * (1.0 - smoothstep(0.0, 0.22, h));
+            float fogged = haze.a * (1.0 - smoothstep(0.0, HAZE_FADE, h));
             finalColor = vec4(mix(c.rgb, haze.rgb, fogged), 1.0);
         }
         """;

@@ -10,7 +10,7 @@ internal sealed class SkyProgram : IDisposable
 
     public SkyProgram()
     {
-        shader = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        shader = Raylib.LoadShaderFromMemory(null, ShaderSources.Sky());
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The sky shader did not compile");
         resolution = Raylib.GetShaderLocation(shader, "resolution");
         viewForward = Raylib.GetShaderLocation(shader, "viewForward");
