@@ -120,7 +120,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         world.Remove(b);
         bodies.Remove(rb);
         rb.world = null;
-        foreach (Collider c in colliderBuffer) Place(c, FindHost(c, rb));
+        // Colliders leaving with the body (its object switched off) are not placed elsewhere only to be removed next.
+        foreach (Collider c in colliderBuffer)
+            if (c.gameObject.isLive) Place(c, FindHost(c, rb));
         colliderBuffer.Clear();
     }
 

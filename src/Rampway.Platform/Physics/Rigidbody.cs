@@ -231,6 +231,15 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>A pooled copy taken again starts at rest, with nothing asked of its last life still to apply.</summary>
+    internal override void ResetForReuse(Component template, Dictionary<Object, Object> map)
+    {
+        base.ResetForReuse(template, map);
+        ClearForces();
+        movePending = rotatePending = false;
+        velocityBeforeWorld = angularVelocityBeforeWorld = Vec3.Zero;
+    }
+
     /// <summary>Keeps the velocities when the body leaves the world, for a later return.</summary>
     internal void Release()
     {

@@ -72,7 +72,7 @@ public sealed class Material : Object, ICloneableAsset
     public Material(Material source) => CopyFrom(source);
 
     /// <summary>Takes every property of <paramref name="source"/> in place (a pooled renderer's own copy reused).</summary>
-    internal void CopyFrom(Material source)
+    public void CopyFrom(Material source)
     {
         shader = source.shader;
         name = source.name;

@@ -11,9 +11,11 @@ public abstract class Renderer : Component
     public List<Material?> sharedMaterials = new();
 
     [NonSerialized] private bool ownsMaterials;
-    // Set when game code hands the renderer materials of its own: those are never reused as copies.
-    [NonSerialized] private bool materialsAssigned;
-    // A pooled renderer's copies from its previous life, overwritten instead of made anew.
+    // Set when game code hands the renderer a list of its own, which a reused renderer leaves to it.
+    [NonSerialized] private bool listAssigned;
+    // The copies this renderer made in this life, by slot: only those are reused, never materials game code gave it.
+    [NonSerialized] private List<Material?>? madeCopies;
+    // A pooled renderer's copies from its previous lives, overwritten instead of made anew.
     [NonSerialized] private List<Material?>? spareCopies;
     private bool enabledValue = true;
 
@@ -45,7 +47,7 @@ public abstract class Renderer : Component
         set
         {
             sharedMaterial = value;
-            ownsMaterials = materialsAssigned = true;
+            ownsMaterials = true;
         }
     }
 
@@ -60,7 +62,7 @@ public abstract class Renderer : Component
         set
         {
             sharedMaterials = value;
-            ownsMaterials = materialsAssigned = true;
+            ownsMaterials = listAssigned = true;
         }
     }
 
@@ -68,8 +70,16 @@ public abstract class Renderer : Component
     {
         if (ownsMaterials) return;
         for (int i = 0; i < sharedMaterials.Count; i++)
-            if (sharedMaterials[i] is Material m) sharedMaterials[i] = OwnCopyOf(m, i);
+            if (sharedMaterials[i] is Material m) sharedMaterials[i] = RecordMade(OwnCopyOf(m, i), i);
         ownsMaterials = true;
+    }
+
+    private Material RecordMade(Material copy, int slot)
+    {
+        madeCopies ??= new List<Material?>(sharedMaterials.Count);
+        while (madeCopies.Count <= slot) madeCopies.Add(null);
+        madeCopies[slot] = copy;
+        return copy;
     }
 
     private Material OwnCopyOf(Material m, int slot)
@@ -101,16 +111,21 @@ public abstract class Renderer : Component
     internal override void ResetForReuse(Component template, Dictionary<Object, Object> map)
     {
         var source = (Renderer)template;
-        if (ownsMaterials && !materialsAssigned)
+        if (madeCopies != null)
         {
-            spareCopies ??= new List<Material?>(sharedMaterials.Count);
-            spareCopies.Clear();
-            spareCopies.AddRange(sharedMaterials);
+            spareCopies ??= new List<Material?>(madeCopies.Count);
+            for (int i = 0; i < madeCopies.Count; i++)
+            {
+                if (madeCopies[i] is not Material made) continue;
+                while (spareCopies.Count <= i) spareCopies.Add(null);
+                spareCopies[i] = made;
+                madeCopies[i] = null;
+            }
         }
-        if (materialsAssigned) sharedMaterials = new List<Material?>(source.sharedMaterials.Count);
+        if (listAssigned) sharedMaterials = new List<Material?>(source.sharedMaterials.Count);
         sharedMaterials.Clear();
         sharedMaterials.AddRange(source.sharedMaterials);
-        ownsMaterials = materialsAssigned = false;
+        ownsMaterials = listAssigned = false;
         sortingOrder = source.sortingOrder;
         enabledValue = true;
         foreach (FieldInfo f in FieldWalker.SerializedFields(GetType()))

@@ -20,7 +20,10 @@ public class TrafficTests : HeadlessTest
     }
 
     private static List<TrafficCar> carsOf(TrafficCarSpawner spawner) =>
-        spawner.transform.childList.Select(t => t.GetComponent<TrafficCar>()).OfType<TrafficCar>().Where(c => !c.gameObject.isDestroyed).ToList();
+        spawner.transform.childList.Select(t => t.GetComponent<TrafficCar>()).OfType<TrafficCar>().Where(isOut).ToList();
+
+    // A car that has gone is given back to its lane's pool: switched off, kept for the next spawn.
+    private static bool isOut(TrafficCar car) => !car.gameObject.isDestroyed && car.gameObject.activeSelf;
 
     [Fact]
     public void ASpawnerSendsTheFirstCarAtOnceThenOneEveryTwoToFourSecondsEachAlongItsForwardOfThatMoment()
@@ -61,7 +64,7 @@ public class TrafficTests : HeadlessTest
         for (int i = 0; i < FrameCap; i++)
         {
             run.Step();
-            if (car.gameObject.isDestroyed) return (fades, Time.time - start);
+            if (!isOut(car)) return (fades, Time.time - start);
             if (fades < 0f && isFading(car)) fades = Time.time - start;
         }
         throw new Xunit.Sdk.XunitException($"the traffic car was still there after {FrameCap} frames");
@@ -104,12 +107,40 @@ public class TrafficTests : HeadlessTest
         Assert.Equal(stoppedAt, blockedCar.transform.position.Z, 2);
         Assert.True(freeCar.transform.position.Z > 20f);
 
-        for (int i = 0; i < FrameCap && !freeCar.gameObject.isDestroyed; i++)
+        for (int i = 0; i < FrameCap && isOut(freeCar); i++)
         {
             run.Step();
-            Assert.Equal(freeCar.gameObject.isDestroyed, blockedCar.gameObject.isDestroyed);
+            Assert.Equal(isOut(freeCar), isOut(blockedCar));
         }
-        Assert.True(blockedCar.gameObject.isDestroyed);
+        Assert.False(isOut(blockedCar));
+    }
+
+    [Fact]
+    public void AGoneCarIsReusedAndStartsCleanFromTheLaneMouth()
+    {
+        TrafficCarSpawner spawner = Lane(Vec3.Zero, speed: 3f, length: 3f);
+        spawner.carTemplates.RemoveRange(1, spawner.carTemplates.Count - 1);
+        spawner.minDelayBetweenSpawns = spawner.maxDelayBetweenSpawns = 3f;
+        run.Step();
+        TrafficCar first = Assert.Single(carsOf(spawner));
+        var truck = new GameObject("Parked truck");
+        truck.transform.position = new Vec3(0f, 0.75f, 2.5f);
+        truck.AddComponent<BoxCollider>().size = new Vec3(3f, 1.5f, 1f);
+        truck.AddComponent<Rigidbody>().constraints = RigidbodyConstraints.FreezeAll;
+        (float fades, float _) = timeline(first);
+        Assert.False(first.moving, "the truck was meant to stop the first car");
+        Object.Destroy(truck);
+        for (int i = 0; i < FrameCap && carsOf(spawner).Count == 0; i++) run.Step();
+        TrafficCar second = Assert.Single(carsOf(spawner));
+        Assert.Same(first, second);
+        Assert.True(second.moving);
+        Assert.False(isFading(second));
+        Assert.Equal(Vec3.Zero, second.GetComponent<Rigidbody>()!.velocity);
+        float z = second.transform.position.Z;
+        Assert.True(z < 0.2f, $"the reused car starts {z} m into the lane");
+        run.StepSeconds(0.5f);
+        Assert.Equal(z + 1.5f, second.transform.position.Z, 1);
+        Assert.InRange(fades, 1f - 0.05f, 1f + 0.05f);
     }
 
     [Fact]

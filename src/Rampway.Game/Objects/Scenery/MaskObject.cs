@@ -15,6 +15,10 @@ public sealed class MaskObject : Behaviour
 
     protected override void Start() => setRenderQueue(Material.QueueMasked);
 
+    // Every life masks its renderers' own material copies: a copy made ahead makes them now, so that its lives
+    // only overwrite them.
+    protected override void OnPoolPrepare() => setRenderQueue(Material.QueueMasked);
+
     /// <summary>Sets render order <paramref name="queue"/> on the own materials of every mesh renderer down to <see cref="Depth"/> levels.</summary>
     public void setRenderQueue(int queue)
     {

@@ -6,11 +6,13 @@ namespace Rampway.Game.Objects.Traffic;
 
 /// <summary>
 /// A background car that drives in a straight line at a constant velocity, stops where something with a body
-/// gets in its way, and fades away once it has counted its distance, stopped or not.
+/// gets in its way, and fades away once it has counted its distance, stopped or not; then it goes back to its
+/// lane's pool (or is destroyed, when no pool made it).
 /// </summary>
 public sealed class TrafficCar : Behaviour
 {
-    private const float MaskedSeconds = 1f, SecondsToFadeAway = 0.5f;
+    private const float MaskedSeconds = 1f;
+    public const float SecondsToFadeAway = 0.5f;
 
     public Vec3 movementVelocity;
     public Rigidbody? rb;
@@ -18,15 +20,31 @@ public sealed class TrafficCar : Behaviour
     public float lengthBeforeDestroy;
     public bool moving = true;
 
-    private bool leaving;
+    // A pooled car lives again: its state from the last life is set up anew in Start.
+    private bool masked, leaving;
+    private float unmaskTime, goneTime;
+    private readonly List<FadeableObject> looks = new();
 
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
-        Invoke(nameof(ClearMaskRenderQueue), MaskedSeconds);
+        masked = true;
+        unmaskTime = Time.time + MaskedSeconds;
+        leaving = false;
+        goneTime = float.PositiveInfinity;
     }
 
-    public void ClearMaskRenderQueue() => GetComponent<MaskObject>()?.doNotMaskObject();
+    protected override void Update()
+    {
+        if (masked && Time.time >= unmaskTime) ClearMaskRenderQueue();
+        if (Time.time >= goneTime) ObjectPool.Discard(gameObject);
+    }
+
+    public void ClearMaskRenderQueue()
+    {
+        masked = false;
+        GetComponent<MaskObject>()?.doNotMaskObject();
+    }
 
     protected override void FixedUpdate()
     {
@@ -42,10 +60,10 @@ public sealed class TrafficCar : Behaviour
         leaving = true;
         moving = false;
         // A model of several parts fades every part that can.
-        var looks = new List<FadeableObject>();
+        looks.Clear();
         TransformUtils.findAll(transform, looks, 3);
         foreach (FadeableObject look in looks) look.fadeOut();
-        Destroy(gameObject, SecondsToFadeAway);
+        goneTime = Time.time + SecondsToFadeAway;
     }
 
     protected override void OnCollisionEnter(Collision collision)
