@@ -48,7 +48,7 @@ public sealed class ObjectPool
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         while (idle.Count < count)
         {
-            var map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
+            var map = new Dictionary<Object, Object>();
             GameObject made = Cloner.CopyTree(template, map);
             made.SetActive(false);
             made.pooled = new PooledCopy(this, template, made, map);

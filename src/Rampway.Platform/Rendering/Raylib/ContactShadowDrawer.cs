@@ -81,13 +81,13 @@ internal sealed unsafe class ContactShadowDrawer : IDisposable
         }
         Span<Vec2> uvs = next.TexCoordsAs<Vec2>();
         Span<ushort> indices = next.IndicesAs<ushort>();
+        ReadOnlySpan<int> quad = [0, 1, 2, 0, 2, 3];
         for (int p = 0; p < grown; p++)
         {
             uvs[p * 4] = new Vec2(0f, 0f);
             uvs[p * 4 + 1] = new Vec2(1f, 0f);
             uvs[p * 4 + 2] = new Vec2(1f, 1f);
             uvs[p * 4 + 3] = new Vec2(0f, 1f);
-            ReadOnlySpan<int> quad = [0, 1, 2, 0, 2, 3];
             for (int k = 0; k < 6; k++) indices[p * 6 + k] = (ushort)(p * 4 + quad[k]);
         }
         // The shading is black whatever the light: the normals only have to be unit length.
