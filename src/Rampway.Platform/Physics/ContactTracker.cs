@@ -14,7 +14,7 @@ internal sealed class ContactTracker
 
     private const uint ContactBits = 0b1111;
 
-    private static readonly Comparison<ContactPair> byKey = static (x, y) => x.key.CompareTo(y.key);
+    private static readonly Comparer<ContactPair> byKey = Comparer<ContactPair>.Create(static (x, y) => x.key.CompareTo(y.key));
     private static readonly Comparison<Arbiter> byShapes = static (x, y) =>
     {
         ArbiterKey kx = x.Handle.Data.Key, ky = y.Handle.Data.Key;
@@ -24,6 +24,9 @@ internal sealed class ContactTracker
 
     private readonly PhysicsWorld owner;
     private readonly Dictionary<PairKey, ContactPair> live = new();
+    // The live pairs in key order, kept so as each pair joins and leaves: a step's dispatch merges them with the
+    // ended ones instead of sorting every pair again.
+    private readonly List<ContactPair> ordered = new();
     private readonly List<ContactPair> due = new();
     private readonly List<ContactPair> ended = new();
     private readonly Stack<ContactPair> pool = new();
@@ -111,17 +114,17 @@ internal sealed class ContactTracker
             p.exitQueued = true;
             live.Remove(p.key);
         }
+        if (ended.Count > first) ordered.RemoveAll(static p => p.ended);
     }
 
     /// <summary>Delivers this step's callbacks: pairs in registration order, enter or stay for touching ones, exit for the rest.</summary>
     public void Dispatch()
     {
         due.Clear();
-        foreach (ContactPair p in live.Values) due.Add(p);
         foreach (ContactPair p in ended) p.exitQueued = false;
-        due.AddRange(ended);
+        ended.Sort(byKey);
+        MergeByKey(ordered, ended, due);
         ended.Clear();
-        due.Sort(byKey);
         for (int i = 0; i < due.Count; i++)
         {
             ContactPair p = due[i];
@@ -142,11 +145,23 @@ internal sealed class ContactTracker
             else Send(p, Phase.Stay);
         }
         due.Clear();
+        // Pairs recycled above left the live ones (those ended by a callback left the list then).
+        ordered.RemoveAll(static p => p.a == null);
+    }
+
+    /// <summary>Both lists' pairs in key order (each list in key order, no key in both).</summary>
+    private static void MergeByKey(List<ContactPair> x, List<ContactPair> y, List<ContactPair> into)
+    {
+        int i = 0, j = 0;
+        while (i < x.Count && j < y.Count) into.Add(x[i].key.CompareTo(y[j].key) < 0 ? x[i++] : y[j++]);
+        while (i < x.Count) into.Add(x[i++]);
+        while (j < y.Count) into.Add(y[j++]);
     }
 
     public void Clear()
     {
         live.Clear();
+        ordered.Clear();
         ended.Clear();
         due.Clear();
     }
@@ -161,6 +176,7 @@ internal sealed class ContactTracker
             p.Begin(first, second, key, step);
             p.seenStep = step - 1;
             live.Add(key, p);
+            ordered.Insert(~ordered.BinarySearch(p, byKey), p);
         }
         if (p.seenStep != step)
         {
