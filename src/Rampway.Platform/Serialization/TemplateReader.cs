@@ -6,9 +6,12 @@ namespace Rampway.Platform;
 
 /// <summary>
 /// Reads a JSON template into a template tree (outside every scene). Any fault names the file, the node path
-/// and the field, and leaves nothing behind. The UTF-8 bytes are read as a stream of tokens straight into nodes and
-/// components, with no tree of parsed values between (building one was most of a first load); each component's
-/// fields are read in a second pass over their stretch of the bytes, once every node a reference can name exists.
+/// and the field, and leaves nothing behind. The UTF-8 bytes are read as a stream of tokens into plans of the nodes
+/// and components (no tree of parsed values between: building one was most of a first load), and the objects are
+/// made from the plans; each component's fields are read in a second pass over their stretch of the bytes, once every
+/// node a reference can name exists. A list of components or children written once in the root's "shared" table
+/// and referred to as {"shared": index} is read into plans once and made wherever it is referred to, as if written
+/// out there.
 /// </summary>
 public static class TemplateReader
 {
@@ -47,119 +50,131 @@ public static class TemplateReader
         }
     }
 
-    /// <summary>A component's fields, read once the tree is whole: where they are in the bytes, and the node's path.</summary>
-    private sealed record PendingFields(Component component, int start, int length, string nodePath);
-
     private sealed class Reader(string file, ReadOnlyMemory<byte> utf8)
     {
-        private readonly List<PendingFields> pending = new();
+        private readonly List<(Component component, ComponentPlan plan)> fieldsToRead = new();
         private (int start, int length)? assetTable;
+        private SharedTable? shared;
+        // Where the text being read starts in the whole file: a shared entry is read through a slice of its own.
+        private int sliceStart;
+        private bool readingEntry => sliceStart > 0;
 
-        /// <summary>The root node and all below it; the whole text is read, so a fault of its syntax shows here.</summary>
+        /// <summary>
+        /// The root node and all below it. The whole text is read into plans first, so that a fault of its syntax
+        /// or of a node shows before any object is made.
+        /// </summary>
         public GameObject BuildRoot()
         {
             var json = new Utf8JsonReader(utf8.Span);
             json.Read();
             if (json.TokenType != JsonTokenType.StartObject) throw Fail("", null, "the top level must be a node object");
-            GameObject root = BuildNode(ref json, null, "");
-            try
-            {
-                json.Read(); // anything after the root is a fault
-                return root;
-            }
-            catch
-            {
-                Object.DestroyImmediate(root);
-                throw;
-            }
+            NodePlan root = ReadNode(ref json, null);
+            json.Read(); // anything after the root is a fault
+            return root.Build(null, fieldsToRead);
         }
 
-        private GameObject BuildNode(ref Utf8JsonReader json, Transform? parent, string nodePath)
+        /// <summary>The node at <paramref name="json"/>'s start; <paramref name="parentPath"/> is null for the root.</summary>
+        private NodePlan ReadNode(ref Utf8JsonReader json, string? parentPath)
         {
-            string name = NameOf(json, nodePath);
-            string path = parent == null ? name : nodePath + "/" + name;
-            var go = new GameObject(name, parent);
-            try
+            string name = NameOf(json, parentPath ?? "");
+            string path = parentPath == null ? name : parentPath + "/" + name;
+            var node = new NodePlan { name = name };
+            var seen = new KeysSeen();
+            while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
             {
-                var seen = new KeysSeen();
-                while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
+                bool isRoot = parentPath == null;
+                NodeKey key = json.ValueTextEquals("name"u8) ? NodeKey.Name
+                    : json.ValueTextEquals("active"u8) ? NodeKey.Active
+                    : json.ValueTextEquals("tag"u8) ? NodeKey.Tag
+                    : json.ValueTextEquals("layer"u8) ? NodeKey.Layer
+                    : json.ValueTextEquals("position"u8) ? NodeKey.Position
+                    : json.ValueTextEquals("rotation"u8) ? NodeKey.Rotation
+                    : json.ValueTextEquals("scale"u8) ? NodeKey.Scale
+                    : json.ValueTextEquals("components"u8) ? NodeKey.Components
+                    : json.ValueTextEquals("children"u8) ? NodeKey.Children
+                    : isRoot && json.ValueTextEquals("assets"u8) ? NodeKey.Assets
+                    : isRoot && json.ValueTextEquals("shared"u8) ? NodeKey.Shared
+                    : NodeKey.Other;
+                if (key != NodeKey.Other && !seen.Add((int)key)) throw Fail(path, NodeKeyNames[(int)key], "is given twice");
+                json.Read();
+                if (json.TokenType == JsonTokenType.Null || key is NodeKey.Name or NodeKey.Other)
                 {
-                    NodeKey key = json.ValueTextEquals("name"u8) ? NodeKey.Name
-                        : json.ValueTextEquals("active"u8) ? NodeKey.Active
-                        : json.ValueTextEquals("tag"u8) ? NodeKey.Tag
-                        : json.ValueTextEquals("layer"u8) ? NodeKey.Layer
-                        : json.ValueTextEquals("position"u8) ? NodeKey.Position
-                        : json.ValueTextEquals("rotation"u8) ? NodeKey.Rotation
-                        : json.ValueTextEquals("scale"u8) ? NodeKey.Scale
-                        : json.ValueTextEquals("components"u8) ? NodeKey.Components
-                        : json.ValueTextEquals("children"u8) ? NodeKey.Children
-                        : parent == null && json.ValueTextEquals("assets"u8) ? NodeKey.Assets
-                        : NodeKey.Other;
-                    if (key != NodeKey.Other && !seen.Add((int)key)) throw Fail(path, NodeKeyNames[(int)key], "is given twice");
-                    json.Read();
-                    if (json.TokenType == JsonTokenType.Null || key is NodeKey.Name or NodeKey.Other)
-                    {
-                        json.Skip();
-                        continue;
-                    }
-                    ReadNodeValue(ref json, key, go, path);
+                    json.Skip();
+                    continue;
                 }
+                ReadNodeValue(ref json, key, node, path);
             }
-            catch when (parent == null)
-            {
-                Object.DestroyImmediate(go);
-                throw;
-            }
-            return go;
+            return node;
         }
 
-        private enum NodeKey { Name, Active, Tag, Layer, Position, Rotation, Scale, Components, Children, Assets, Other }
+        private enum NodeKey { Name, Active, Tag, Layer, Position, Rotation, Scale, Components, Children, Assets, Shared, Other }
 
-        private static readonly string[] NodeKeyNames = ["name", "active", "tag", "layer", "position", "rotation", "scale", "components", "children", "assets"];
+        private static readonly string[] NodeKeyNames = ["name", "active", "tag", "layer", "position", "rotation", "scale", "components", "children", "assets", "shared"];
 
-        private void ReadNodeValue(ref Utf8JsonReader json, NodeKey key, GameObject go, string path)
+        private void ReadNodeValue(ref Utf8JsonReader json, NodeKey key, NodePlan node, string path)
         {
             string keyName = NodeKeyNames[(int)key];
             switch (key)
             {
                 case NodeKey.Active:
-                    if (!Bool(ref json, path, keyName)) go.SetActive(false);
+                    node.inactive = !Bool(ref json, path, keyName);
                     break;
                 case NodeKey.Tag:
-                    go.tag = Text(ref json, path, keyName);
+                    node.tag = Text(ref json, path, keyName);
                     break;
                 case NodeKey.Layer:
                     int layer = Int(ref json, path, keyName);
                     if (layer is < 0 or > 31) throw Fail(path, keyName, "layers are 0 to 31");
-                    go.layer = layer;
+                    node.layer = layer;
                     break;
                 case NodeKey.Position:
-                    go.transform.localPosition = Vec(ref json, path, keyName);
+                    node.position = Vec(ref json, path, keyName);
                     break;
                 case NodeKey.Rotation:
-                    go.transform.localEulerAngles = Vec(ref json, path, keyName);
+                    node.rotation = Rotation.Euler(Vec(ref json, path, keyName));
                     break;
                 case NodeKey.Scale:
-                    go.transform.localScale = Vec(ref json, path, keyName);
+                    node.scale = Vec(ref json, path, keyName);
                     break;
                 case NodeKey.Components:
-                    if (json.TokenType != JsonTokenType.StartArray) throw Fail(path, keyName, "expected an array");
-                    while (json.Read() && json.TokenType != JsonTokenType.EndArray) AddComponent(ref json, go, path);
+                    node.components = json.TokenType == JsonTokenType.StartObject
+                        ? SharedComponents(SharedIndex(ref json, path, keyName), path, keyName)
+                        : ReadComponents(ref json, path, keyName);
                     break;
                 case NodeKey.Children:
-                    if (json.TokenType != JsonTokenType.StartArray) throw Fail(path, keyName, "expected an array");
-                    while (json.Read() && json.TokenType != JsonTokenType.EndArray)
-                    {
-                        if (json.TokenType != JsonTokenType.StartObject) throw Fail(path, keyName, "expected node objects");
-                        BuildNode(ref json, go.transform, path);
-                    }
+                    node.children = json.TokenType == JsonTokenType.StartObject
+                        ? SharedChildren(SharedIndex(ref json, path, keyName), path, keyName)
+                        : ReadChildren(ref json, path, keyName);
                     break;
                 case NodeKey.Assets:
                     int start = (int)json.TokenStartIndex;
                     json.Skip();
                     assetTable = (start, (int)json.BytesConsumed - start);
                     break;
+                case NodeKey.Shared:
+                    shared = ReadSharedTable(ref json, path);
+                    break;
             }
+        }
+
+        private ComponentPlan[] ReadComponents(ref Utf8JsonReader json, string path, string keyName)
+        {
+            if (json.TokenType != JsonTokenType.StartArray) throw Fail(path, keyName, "expected an array or a shared entry");
+            var components = new List<ComponentPlan>();
+            while (json.Read() && json.TokenType != JsonTokenType.EndArray) components.Add(ReadComponent(ref json, path));
+            return components.ToArray();
+        }
+
+        private NodePlan[] ReadChildren(ref Utf8JsonReader json, string path, string keyName)
+        {
+            if (json.TokenType != JsonTokenType.StartArray) throw Fail(path, keyName, "expected an array or a shared entry");
+            var children = new List<NodePlan>();
+            while (json.Read() && json.TokenType != JsonTokenType.EndArray)
+            {
+                if (json.TokenType != JsonTokenType.StartObject) throw Fail(path, keyName, "expected node objects");
+                children.Add(ReadNode(ref json, path));
+            }
+            return children.ToArray();
         }
 
         /// <summary>
@@ -178,7 +193,7 @@ public static class TemplateReader
             return "GameObject";
         }
 
-        private void AddComponent(ref Utf8JsonReader json, GameObject go, string path)
+        private ComponentPlan ReadComponent(ref Utf8JsonReader json, string path)
         {
             if (json.TokenType != JsonTokenType.StartObject) throw Fail(path, "components", "expected component objects");
             string? typeName = null;
@@ -214,31 +229,91 @@ public static class TemplateReader
             if (typeName == null) throw Fail(path, "type", "a component needs a type");
             Type type = ComponentTypes.Resolve(typeName) ?? throw Fail(path, "type", $"unknown component type \"{typeName}\"");
             if (type == typeof(Transform)) throw Fail(path, "type", "the Transform is implicit");
-            Component c = ComponentFactory.Create(type);
-            if (!enabled)
-            {
-                if (c is Behaviour b) b.enabled = false;
-                else if (c is Collider col) col.enabled = false;
-            }
-            go.AttachComponent(c, runLifecycle: false);
-            if (fieldsStart < 0) return;
-            if (fieldsToken != JsonTokenType.StartObject) throw Fail(path, typeName, "fields must be an object");
-            pending.Add(new PendingFields(c, fieldsStart, fieldsLength, path));
+            if (fieldsStart >= 0 && fieldsToken != JsonTokenType.StartObject) throw Fail(path, typeName, "fields must be an object");
+            return fieldsStart < 0 ? new ComponentPlan(type, enabled, 0, 0) : new ComponentPlan(type, enabled, sliceStart + fieldsStart, fieldsLength);
         }
 
         private static readonly string[] ComponentKeyNames = ["type", "enabled", "fields"];
 
+        /// <summary>The index in {"shared": index}, which stands for the root's shared table entry written once.</summary>
+        private int SharedIndex(ref Utf8JsonReader json, string path, string keyName)
+        {
+            const string Expected = "expected an array or {\"shared\": an entry's index}";
+            if (!json.Read() || json.TokenType != JsonTokenType.PropertyName || !json.ValueTextEquals("shared"u8)) throw Fail(path, keyName, Expected);
+            json.Read();
+            if (json.TokenType != JsonTokenType.Number || !json.TryGetInt32(out int index)) throw Fail(path, keyName, Expected);
+            if (!json.Read() || json.TokenType != JsonTokenType.EndObject) throw Fail(path, keyName, Expected);
+            if (shared == null) throw Fail(path, keyName, "refers to a shared entry, but the root's \"shared\" table does not come before it");
+            if (readingEntry) throw Fail(path, keyName, "a shared entry cannot refer to another");
+            if ((uint)index >= (uint)shared.stretches.Count) throw Fail(path, keyName, $"no shared entry {index} in the table of {shared.stretches.Count}");
+            return index;
+        }
+
+        private ComponentPlan[] SharedComponents(int index, string path, string keyName) =>
+            shared!.plans[index] switch
+            {
+                ComponentPlan[] made => made,
+                null => (ComponentPlan[])(shared.plans[index] = ReadEntry(index, path, keyName, (ref Utf8JsonReader json) => ReadComponents(ref json, path, keyName))),
+                _ => throw Fail(path, keyName, $"shared entry {index} holds nodes, not components"),
+            };
+
+        private NodePlan[] SharedChildren(int index, string path, string keyName) =>
+            shared!.plans[index] switch
+            {
+                NodePlan[] made => made,
+                null => (NodePlan[])(shared.plans[index] = ReadEntry(index, path, keyName, (ref Utf8JsonReader json) => ReadChildren(ref json, path, keyName))),
+                _ => throw Fail(path, keyName, $"shared entry {index} holds components, not nodes"),
+            };
+
+        private delegate object EntryReader(ref Utf8JsonReader json);
+
+        /// <summary>Entry <paramref name="index"/> of the shared table read into plans, the first time a node refers to it.</summary>
+        private object ReadEntry(int index, string path, string keyName, EntryReader read)
+        {
+            (int start, int length) = shared!.stretches[index];
+            var json = new Utf8JsonReader(utf8.Span.Slice(start, length));
+            json.Read();
+            if (json.TokenType != JsonTokenType.StartArray) throw Fail(path, keyName, $"shared entry {index} is not an array");
+            sliceStart = start;
+            try { return read(ref json); }
+            finally { sliceStart = 0; }
+        }
+
+        /// <summary>Where each entry of the root's shared table is; an entry is read when a node first refers to it.</summary>
+        private SharedTable ReadSharedTable(ref Utf8JsonReader json, string path)
+        {
+            if (json.TokenType != JsonTokenType.StartArray) throw Fail(path, "shared", "expected an array");
+            var stretches = new List<(int start, int length)>();
+            while (json.Read() && json.TokenType != JsonTokenType.EndArray)
+            {
+                int start = (int)json.TokenStartIndex;
+                json.Skip();
+                stretches.Add((start, (int)json.BytesConsumed - start));
+            }
+            return new SharedTable(stretches, new object?[stretches.Count]);
+        }
+
+        private sealed record SharedTable(List<(int start, int length)> stretches, object?[] plans);
+
         public void ResolveFields(GameObject root)
         {
             var codec = new Codec(root.transform, ReadAssets(root.name));
-            foreach (PendingFields p in pending)
+            foreach ((Component component, ComponentPlan plan) in fieldsToRead)
             {
-                codec.nodePath = p.nodePath;
-                var json = new Utf8JsonReader(utf8.Span.Slice(p.start, p.length));
+                var json = new Utf8JsonReader(utf8.Span.Slice(plan.fieldsStart, plan.fieldsLength));
                 json.Read();
-                JsonValues.ReadFields(p.component, ref json, codec,
-                    (field, e) => throw Fail(p.nodePath, p.component.GetType().Name + "." + field, e.Message, e));
+                JsonValues.ReadFields(component, ref json, codec,
+                    (field, e) => throw Fail(NamePath(component.transform), component.GetType().Name + "." + field, e.Message, e));
             }
+        }
+
+        /// <summary>A node's path as faults name it: the names from the root down, joined by '/'.</summary>
+        private static string NamePath(Transform t)
+        {
+            var names = new List<string>();
+            for (Transform? at = t; at != null; at = at.parent) names.Add(at.gameObject.name);
+            names.Reverse();
+            return string.Join('/', names);
         }
 
         /// <summary>The root's asset table, built before any field refers to it.</summary>
@@ -296,8 +371,6 @@ public static class TemplateReader
 
     private sealed class Codec(Transform root, List<Object> assets) : IReferenceCodec
     {
-        public string nodePath = "";
-
         public JsonNode? WriteReference(Object target) => throw new NotSupportedException();
 
         public Object? ReadReference(ref Utf8JsonReader json, Type expected)

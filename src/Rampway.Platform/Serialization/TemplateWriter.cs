@@ -6,11 +6,13 @@ namespace Rampway.Platform;
 /// <summary>
 /// Writes a template tree as JSON: nodes with placement, components with the serialized fields that differ from a
 /// fresh component's, children.
-/// Materials and meshes made in code go once into the root's "assets" table; the same tree always gives the same text.
+/// Materials and meshes made in code go once into the root's "assets" table, and lists of components or children
+/// that repeat once into its "shared" table (unless <c>shareRepeats</c> is off: the same tree written out in full);
+/// the same tree always gives the same text.
 /// </summary>
 public static class TemplateWriter
 {
-    public static string Write(GameObject root) => TemplateText.Format(ToJson(root));
+    public static string Write(GameObject root, bool shareRepeats = true) => TemplateText.Format(ToJson(root, shareRepeats));
 
     /// <summary>Writes template text to a file through a temporary file, so a failed write leaves the old file whole.</summary>
     public static void WriteText(string json, string file)
@@ -21,10 +23,11 @@ public static class TemplateWriter
         File.Move(tmp, file, overwrite: true);
     }
 
-    public static JsonObject ToJson(GameObject root)
+    public static JsonObject ToJson(GameObject root, bool shareRepeats = true)
     {
         var codec = new Codec(root.transform);
         JsonObject node = WriteNode(root, codec);
+        if (shareRepeats) SharedLists.Extract(node);
         if (codec.assets.Count > 0) node["assets"] = codec.assets;
         return node;
     }

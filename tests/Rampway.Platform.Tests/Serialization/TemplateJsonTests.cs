@@ -159,6 +159,12 @@ public class TemplateJsonTests : HeadlessTest
     [InlineData("""{"name":"A","children":[{"name":"B"}]} trailing""", "", null)]
     [InlineData("""{"name":"A","children":[{"name":"B","components":[{"type":"Everything","fields":{"count":1}]}]}""", "", null)]
     [InlineData("""{"name":"A","children":[{"name":"B","tag":7}]}""", "A/B", "tag")]
+    [InlineData("""{"name":"A","children":{"shared":0}}""", "A", "children")]
+    [InlineData("""{"name":"A","shared":[[{"name":"B"}]],"children":{"shared":1}}""", "A", "children")]
+    [InlineData("""{"name":"A","shared":[[{"name":"B"}]],"children":{"shared":0},"components":{"shared":0}}""", "A", "components")]
+    [InlineData("""{"name":"A","shared":[[{"name":"B","children":{"shared":0}}]],"children":{"shared":0}}""", "A/B", "children")]
+    [InlineData("""{"name":"A","shared":[[{"type":"Everything","fields":{"count":"three"}}]],"children":[{"name":"B","components":{"shared":0}}]}""", "A/B", "Everything.count")]
+    [InlineData("""{"name":"A","children":[{"name":"B","children":{"shared":0}}],"shared":[[{"name":"C"}]]}""", "A/B", "children")]
     public void MalformedTemplatesNameFileNodeAndField(string json, string node, string? field)
     {
         int rootsBefore = scene.rootCount;
