@@ -11,10 +11,12 @@ public sealed partial class Car : ICarriedStackCameraOffset
     private const float TwoPerRowFrontDepth = 1.0f, TwoPerRowBackDepth = 1.3f;
     private const float StackArrivalSeconds = 0.25f, StackArrivalDrop = 1f;
     private const int LostStackPush = 500;
+    // Room for more stacks than any level's car has carried at once (78), so that picking up never grows the list.
+    private const int CarriedStacksRoom = 128;
     private static readonly Vec3 carriedStackScale = new(0.75f, 0.25f, 0.25f);
 
     /// <summary>Carried stacks, oldest first; ramp pieces and hits take the newest.</summary>
-    private readonly List<CollectibleStack> collectedStacks = new();
+    private readonly List<CollectibleStack> collectedStacks = new(CarriedStacksRoom);
 
     private readonly StackArrivals stackArrivals = new(StackArrivalSeconds);
 

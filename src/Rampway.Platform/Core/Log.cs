@@ -30,6 +30,9 @@ public static class Log
     public static void AddSink(ILogSink sink) => sinks.Add(sink);
     public static void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
+    /// <summary>Whether an information line would reach a sink or a listener: lines built in play can be skipped otherwise.</summary>
+    public static bool infoWanted => filter == LogFilter.All || issued != null;
+
     public static void info(string message) => Write(LogLevel.Info, message);
     public static void error(string message) => Write(LogLevel.Error, message);
 

@@ -19,8 +19,8 @@ internal sealed class ContactPair
     /// <summary>Ended during a dispatch pass: its exit waits for the next one.</summary>
     public bool exitQueued;
 
-    /// <summary>This step's contact points, normals towards <see cref="a"/>.</summary>
-    public readonly List<ContactPoint> contacts = new();
+    /// <summary>This step's contact points, normals towards <see cref="a"/>; room for one arbiter's four from the start.</summary>
+    public readonly List<ContactPoint> contacts = new(4);
 
     /// <summary>a's velocity minus b's before the step.</summary>
     public Vec3 relativeVelocity;

@@ -22,19 +22,28 @@ internal sealed class ContactTracker
         return c != 0 ? c : kx.Key2.CompareTo(ky.Key2);
     };
 
+    // More pairs than any level has had at once (178), made with the world so that play makes none.
+    private const int PreparedPairs = 256;
+    // Arbiters read in a step: level 10 reaches 49.
+    private const int ArbiterRoom = 64;
+
     private readonly PhysicsWorld owner;
-    private readonly Dictionary<PairKey, ContactPair> live = new();
+    private readonly Dictionary<PairKey, ContactPair> live = new(PreparedPairs);
     // The live pairs in key order, kept so as each pair joins and leaves: a step's dispatch merges them with the
     // ended ones instead of sorting every pair again.
-    private readonly List<ContactPair> ordered = new();
-    private readonly List<ContactPair> due = new();
+    private readonly List<ContactPair> ordered = new(PreparedPairs);
+    private readonly List<ContactPair> due = new(PreparedPairs);
     private readonly List<ContactPair> ended = new();
-    private readonly Stack<ContactPair> pool = new();
-    private readonly List<Arbiter> arbiters = new();
+    private readonly Stack<ContactPair> pool = new(PreparedPairs);
+    private readonly List<Arbiter> arbiters = new(ArbiterRoom);
     private readonly List<Arbiter> stale = new();
     private int step;
 
-    public ContactTracker(PhysicsWorld owner) => this.owner = owner;
+    public ContactTracker(PhysicsWorld owner)
+    {
+        this.owner = owner;
+        for (int i = 0; i < PreparedPairs; i++) pool.Push(new ContactPair());
+    }
 
     public void BeginStep() => step++;
 

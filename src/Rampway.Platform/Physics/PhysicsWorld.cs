@@ -230,7 +230,8 @@ public sealed partial class PhysicsWorld : SceneSystem
             c.shapes.Add(s);
             shapeOwners.Add(s.ShapeId, c);
         }
-        if (shapeBuffer.Count > 0) target.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
+        // One at a time: Jitter2 takes several through an enumerator boxed per call, and adds them in the same order.
+        foreach (RigidBodyShape s in shapeBuffer) target.AddShape(s, MassInertiaUpdateMode.Preserve);
         shapeBuffer.Clear();
         // Asleep, a static body is left out of the broad phase's per-step work; moving it keeps it asleep.
         if (host == null) world.ForceSleepIsland(target.Island);
@@ -250,7 +251,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         else if (c.host != null)
         {
             Rigidbody host = c.host;
-            if (c.shapes.Count > 0) host.body!.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+            // Jitter2 removes several shapes through a set made per call; one shape alone goes the same way without it.
+            if (c.shapes.Count == 1) host.body!.RemoveShape(c.shapes[0], MassInertiaUpdateMode.Preserve);
+            else if (c.shapes.Count > 1) host.body!.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
             host.colliders.Remove(c);
             RefreshMass(host);
         }

@@ -59,8 +59,10 @@ public sealed class ParticleSystem : Behaviour
 
     internal ReadOnlySpan<Particle> liveParticles => particles.AsSpan(0, alive);
 
+    // The buffer is made as the system wakes, with its level or pool, rather than at its first emission in play.
     protected override void Awake()
     {
+        EnsureCapacity();
         if (playOnAwake) Play(withChildren: false);
     }
 
@@ -81,24 +83,42 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Starts (or restarts) the cycle, on this system and those below it by default.</summary>
     public void Play(bool withChildren = true)
     {
-        foreach (ParticleSystem p in Family(withChildren))
+        if (!withChildren)
         {
-            p.emitting = true;
-            p.stopped = false;
-            p.cycleTime = 0f;
-            p.emitCarry = 0f;
+            StartCycle();
+            return;
         }
+        List<ParticleSystem> family = Family();
+        foreach (ParticleSystem p in family) p.StartCycle();
+        family.Clear();
+    }
+
+    private void StartCycle()
+    {
+        emitting = true;
+        stopped = false;
+        cycleTime = 0f;
+        emitCarry = 0f;
     }
 
     /// <summary>Stops emitting; particles already out live their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
-        foreach (ParticleSystem p in Family(withChildren))
+        if (!withChildren)
         {
-            p.emitting = false;
-            p.stopped = true;
-            if (clear) p.alive = 0;
+            EndCycle(clear);
+            return;
         }
+        List<ParticleSystem> family = Family();
+        foreach (ParticleSystem p in family) p.EndCycle(clear);
+        family.Clear();
+    }
+
+    private void EndCycle(bool clear)
+    {
+        emitting = false;
+        stopped = true;
+        if (clear) alive = 0;
     }
 
     /// <summary>Removes every particle now.</summary>
@@ -111,7 +131,16 @@ public sealed class ParticleSystem : Behaviour
         for (int i = 0; i < count && alive < particles.Length; i++) particles[alive++] = NewParticle();
     }
 
-    private ParticleSystem[] Family(bool withChildren) => withChildren ? GetComponentsInChildren<ParticleSystem>(true) : [this];
+    // Shared by every system: playing or stopping calls nothing that could play or stop another family meanwhile.
+    private static readonly List<ParticleSystem> family = new();
+
+    /// <summary>This system and those below it, in a list shared by all systems (the caller clears it).</summary>
+    private List<ParticleSystem> Family()
+    {
+        family.Clear();
+        gameObject.GetComponentsInChildren(family, includeInactive: true);
+        return family;
+    }
 
     protected override void Update()
     {

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Rampway.Platform;
 
 /// <summary>
@@ -128,8 +126,8 @@ public abstract class Renderer : Component
         ownsMaterials = listAssigned = false;
         sortingOrder = source.sortingOrder;
         enabledValue = true;
-        foreach (FieldInfo f in FieldWalker.SerializedFields(GetType()))
-            if (f.DeclaringType != typeof(Renderer)) f.SetValue(this, Cloner.CopyValue(f.GetValue(source), f.FieldType, map));
+        // Through the type's copy routine, compiled once the type is copied often, instead of boxing each value.
+        FieldCopiers.ForFieldsBelow(GetType(), typeof(Renderer))(source, this, map);
     }
 
     /// <summary>Draw order among renderers with the same render queue (lower first).</summary>

@@ -18,43 +18,53 @@ internal static class FieldCopiers
     private const int CompileAfter = 32;
 
     private static readonly ConcurrentDictionary<Type, TypeCopier> cache = new();
+    private static readonly ConcurrentDictionary<(Type type, Type above), TypeCopier> belowCache = new();
 
     private static readonly MethodInfo remap = typeof(Cloner).GetMethod(nameof(Cloner.Remap), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo deepCopy = typeof(Cloner).GetMethod(nameof(Cloner.CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
 
-    public static Copier For(Type type) => cache.GetOrAdd(type, t => new TypeCopier(t)).current();
+    public static Copier For(Type type) => cache.GetOrAdd(type, static t => new TypeCopier(t, FieldWalker.SerializedFields(t))).current();
+
+    /// <summary>The routine for the fields of <paramref name="type"/> other than those <paramref name="above"/> declares itself.</summary>
+    public static Copier ForFieldsBelow(Type type, Type above) =>
+        belowCache.GetOrAdd((type, above), static k => new TypeCopier(k.type, FieldWalker.SerializedFields(k.type).Where(f => f.DeclaringType != k.above).ToArray())).current();
 
     private sealed class TypeCopier
     {
         private readonly Type type;
+        private readonly FieldInfo[] fields;
         private readonly Copier reflected;
         private Copier? compiled;
         private int uses;
 
-        public TypeCopier(Type type)
+        public TypeCopier(Type type, FieldInfo[] fields)
         {
             this.type = type;
-            reflected = ByReflection(type);
+            this.fields = fields;
+            reflected = ByReflection(fields);
         }
 
         public Copier current()
         {
             if (Volatile.Read(ref compiled) is Copier ready) return ready;
-            if (Interlocked.Increment(ref uses) == CompileAfter) Task.Run(() => Volatile.Write(ref compiled, Compile(type)));
+            if (Interlocked.Increment(ref uses) == CompileAfter) Task.Run(() => Volatile.Write(ref compiled, Compile(type, fields)));
             return reflected;
         }
     }
 
-    internal static Copier ByReflection(Type type)
+    internal static Copier ByReflection(Type type) => ByReflection(FieldWalker.SerializedFields(type));
+
+    private static Copier ByReflection(FieldInfo[] fields)
     {
-        FieldInfo[] fields = FieldWalker.SerializedFields(type);
         return (from, to, map) =>
         {
             foreach (FieldInfo f in fields) f.SetValue(to, Cloner.CopyValue(f.GetValue(from), f.FieldType, map));
         };
     }
 
-    internal static Copier Compile(Type type)
+    internal static Copier Compile(Type type) => Compile(type, FieldWalker.SerializedFields(type));
+
+    private static Copier Compile(Type type, FieldInfo[] fields)
     {
         ParameterExpression from = Expression.Parameter(typeof(object), "from");
         ParameterExpression to = Expression.Parameter(typeof(object), "to");
@@ -66,7 +76,7 @@ internal static class FieldCopiers
             Expression.Assign(src, Expression.Convert(from, type)),
             Expression.Assign(dst, Expression.Convert(to, type)),
         };
-        foreach (FieldInfo f in FieldWalker.SerializedFields(type))
+        foreach (FieldInfo f in fields)
         {
             Expression read = Expression.Field(src, f);
             Expression value = FieldWalker.KindOf(f.FieldType) switch

@@ -184,4 +184,31 @@ public class ObjectPoolTests : HeadlessTest
         host.Step(1);
         Assert.Equal(12, again.particleCount); // its burst once more, as a new copy's
     }
+
+    [Fact]
+    public void AReusedTextTakesItsTemplatesTextAndLookAgain()
+    {
+        GameObject label;
+        using (TemplateScope.Open())
+        {
+            label = new GameObject("Label");
+            TextMesh t = label.AddComponent<TextMesh>();
+            t.text = "+1";
+            t.fontSize = 6;
+            t.color = Color.FromHex(0xFFE14D);
+        }
+        var pool = new ObjectPool(label);
+        TextMesh used = pool.Take(null, Vec3.Zero, Quaternion.Identity).GetComponent<TextMesh>()!;
+        used.text = "+25";
+        used.fontSize = 9;
+        used.color = Color.red;
+        used.sharedMaterial = look;
+
+        ObjectPool.Discard(used.gameObject);
+        TextMesh again = pool.Take(null, Vec3.Zero, Quaternion.Identity).GetComponent<TextMesh>()!;
+        Assert.Same(used, again);
+        TextMesh fresh = Object.Instantiate(label).GetComponent<TextMesh>()!;
+        Assert.Equal((fresh.text, fresh.fontSize, fresh.color, fresh.sharedMaterial), (again.text, again.fontSize, again.color, again.sharedMaterial));
+        Assert.Equal("+1", again.text);
+    }
 }

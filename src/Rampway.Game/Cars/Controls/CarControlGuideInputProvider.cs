@@ -65,7 +65,8 @@ public sealed class CarControlGuideInputProvider : CarInputProvider
         ReactionCase c = ReactionDelayTable.classify(d, delta, alwaysSmart, alwaysDumb, closeToEnd!);
         if (vehicleController != null) vehicleController.topSpeed = ReactionDelayTable.topSpeed(c);
         float delay = RandomUtils.getRange(ReactionDelayTable.delayRange(c));
-        Log.info("Calculated reaction delay at time " + Time.time + ": " + ReactionDelayTable.label(c) + ", delta = " + delta);
+        // Formatting the line would allocate every time a bot reaches a guide, with no one to read it in play.
+        if (Log.infoWanted) Log.info("Calculated reaction delay at time " + Time.time + ": " + ReactionDelayTable.label(c) + ", delta = " + delta);
         return delay;
     }
 

@@ -117,7 +117,11 @@ public sealed class BonusTilesGen : Behaviour
             tile.SetID(tileNumber(i, tileCount));
             tiles.Add(tile);
             paint(tile, gradient.Evaluate((float)i / tileCount));
-            if (i == 0 && isPlayersRoad && throwsConfetti) firstTile = tile;
+            if (i == 0 && isPlayersRoad && throwsConfetti)
+            {
+                firstTile = tile;
+                tile.prepareConfetti();
+            }
             yield return wait;
         }
     }

@@ -58,6 +58,7 @@ public sealed class FinishTile : Behaviour
     public GameObject? fountainParticlesTemplate;
 
     private bool finalTileTouched;
+    private ObjectPool? fountains;
 
     /// <summary>True once a car has touched the tile.</summary>
     public bool touched => finalTileTouched;
@@ -132,9 +133,18 @@ public sealed class FinishTile : Behaviour
         spawnFountain(p - n * ConfettiSideOffset, level);
     }
 
+    /// <summary>Makes the two confetti fountains ahead, so that the finish coming near makes none while the car drives.</summary>
+    public void prepareConfetti()
+    {
+        if (fountainParticlesTemplate == null) return;
+        fountains ??= new ObjectPool(fountainParticlesTemplate);
+        fountains.Prepare(2);
+    }
+
     private void spawnFountain(Vec3 position, Transform? parent)
     {
-        GameObject fountain = Instantiate(fountainParticlesTemplate!, parent, position, Rotation.Euler(-90f, 0f, 0f));
+        fountains ??= new ObjectPool(fountainParticlesTemplate!);
+        GameObject fountain = fountains.Take(parent, position, Rotation.Euler(-90f, 0f, 0f));
         fountain.transform.localScale = new Vec3(ConfettiScale);
     }
 

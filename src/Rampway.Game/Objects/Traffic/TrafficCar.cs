@@ -60,10 +60,18 @@ public sealed class TrafficCar : Behaviour
         leaving = true;
         moving = false;
         // A model of several parts fades every part that can.
-        looks.Clear();
-        TransformUtils.findAll(transform, looks, 3);
+        collectLooks();
         foreach (FadeableObject look in looks) look.fadeOut();
         goneTime = Time.time + SecondsToFadeAway;
+    }
+
+    // A prepared car's list is sized for its parts, so that its first leaving makes none.
+    protected override void OnPoolPrepare() => collectLooks();
+
+    private void collectLooks()
+    {
+        looks.Clear();
+        TransformUtils.findAll(transform, looks, 3);
     }
 
     protected override void OnCollisionEnter(Collision collision)
