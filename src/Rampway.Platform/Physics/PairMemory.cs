@@ -9,7 +9,10 @@ namespace Rampway.Platform;
 /// </summary>
 internal sealed class PairMemory<TAnswer> where TAnswer : struct
 {
-    private Dictionary<(ulong, ulong), (PairTest inputs, TAnswer answer)> tests = new(), lastTests = new();
+    // Room for more pairs than a level's busiest step has tested (184, level 15): a world's tables never grow in play.
+    private const int Room = 256;
+
+    private Dictionary<(ulong, ulong), (PairTest inputs, TAnswer answer)> tests = new(Room), lastTests = new(Room);
 
     /// <summary>A new step: the answers of the one before are the ones to recall.</summary>
     public void BeginStep()
