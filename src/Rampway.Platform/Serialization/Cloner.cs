@@ -44,11 +44,30 @@ internal static class Cloner
     /// <summary>Copies a tree as a template (outside every scene, no callbacks), filling the original-to-copy map.</summary>
     public static GameObject CopyTree(GameObject original, Dictionary<Object, Object> map)
     {
-        var pairs = new List<(Component from, Component to)>();
+        // Sized once for the whole tree: grown by doubling, a large level's map and pair list made about 2 MB of large
+        // arrays on the way, which count towards the collector's large-object budget and bring a full collection sooner.
+        (int nodes, int components) = CountTree(original);
+        map.EnsureCapacity(map.Count + 2 * nodes + components);
+        var pairs = new List<(Component from, Component to)>(components);
         GameObject root;
         using (TemplateScope.Open()) root = CreateNode(original, null, map, pairs);
         foreach ((Component from, Component to) in pairs) CopyFields(from, to, map);
         return root;
+    }
+
+    /// <summary>The objects under <paramref name="root"/>, itself included, and the components a copy makes for them.</summary>
+    private static (int nodes, int components) CountTree(GameObject root)
+    {
+        int nodes = 1, components = 0;
+        foreach (Component c in root.components)
+            if (c is not Transform && !c.isDestroyed) components++;
+        foreach (Transform child in root.transform.children)
+        {
+            (int n, int c) = CountTree(child.gameObject);
+            nodes += n;
+            components += c;
+        }
+        return (nodes, components);
     }
 
     private static GameObject CreateNode(GameObject src, Transform? parent, Dictionary<Object, Object> map, List<(Component, Component)> pairs)
@@ -119,7 +138,8 @@ internal static class Cloner
                 // The parameterless constructor: the runtime caches its call, while one with arguments is bound anew each time.
                 var dst = (IList)Activator.CreateInstance(type)!;
                 Type et = FieldWalker.ElementType(type);
-                foreach (object? item in src) dst.Add(CopyValue(item, et, map));
+                // By index: a list's enumerator seen through IList is boxed, one allocation per copied list.
+                for (int i = 0; i < src.Count; i++) dst.Add(CopyValue(src[i], et, map));
                 return dst;
             }
             case ValueKind.Array:
@@ -127,7 +147,9 @@ internal static class Cloner
                 var src = (Array)value;
                 Type et = FieldWalker.ElementType(type);
                 var dst = Array.CreateInstance(et, src.Length);
-                for (int i = 0; i < src.Length; i++) dst.SetValue(CopyValue(src.GetValue(i), et, map), i);
+                // Plain values copy as a block, without boxing each element.
+                if (FieldWalker.KindOf(et) is ValueKind.Simple or ValueKind.Struct) Array.Copy(src, dst, src.Length);
+                else for (int i = 0; i < src.Length; i++) dst.SetValue(CopyValue(src.GetValue(i), et, map), i);
                 return dst;
             }
             case ValueKind.Plain:

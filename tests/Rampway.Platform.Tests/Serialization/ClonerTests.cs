@@ -18,6 +18,8 @@ public class ClonerTests : HeadlessTest
         public Material? material;
         public GameObject? outsideTemplate;
         public List<Transform> points = new();
+        public Vec3[] corners = [];
+        public Transform[] ends = [];
         public Tuning tuning = new();
         [SerializeField] private string secret = "";
         public int awakeCount;
@@ -48,6 +50,8 @@ public class ClonerTests : HeadlessTest
         a.material = mat;
         a.outsideTemplate = other;
         a.points.Add(child.transform);
+        a.corners = [new Vec3(1, 0, 0), new Vec3(0, 1, 0)];
+        a.ends = [child.transform, other.transform];
         a.tuning.steps.Add(3);
         a.Secret = "s";
         return (root, a, b, other, mat);
@@ -71,6 +75,10 @@ public class ClonerTests : HeadlessTest
         Assert.Same(copyChild, to.partner);
         Assert.Same(toSibling, to.sibling);
         Assert.Same(copyChild.transform, Assert.Single(to.points));
+        Assert.NotSame(a.corners, to.corners);
+        Assert.Equal(a.corners, to.corners);
+        Assert.NotSame(a.ends, to.ends);
+        Assert.Equal([copyChild.transform, other.transform], to.ends);
         Assert.Same(mat, to.material);
         Assert.Same(other, to.outsideTemplate);
         Assert.NotSame(a.tuning, to.tuning);
