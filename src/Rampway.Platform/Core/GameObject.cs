@@ -7,7 +7,7 @@ namespace Rampway.Platform;
 /// </summary>
 public sealed class GameObject : Object
 {
-    internal readonly List<Component> components = new();
+    internal readonly List<Component> components;
     private bool activeSelfValue = true;
     private int layerValue;
 
@@ -44,10 +44,17 @@ public sealed class GameObject : Object
     public GameObject(string name = "GameObject") : this(name, (Transform?)null) { }
 
     /// <summary>Creates an object under <paramref name="parent"/>, in the parent's scene or template.</summary>
-    public GameObject(string name, Transform? parent)
+    public GameObject(string name, Transform? parent) : this(name, parent, componentCount: 4, childCount: 0) { }
+
+    /// <summary>
+    /// An object whose component and child lists are made to the size it will have (its Transform counted), as a
+    /// template read or a copy knows it: a large level makes some 5,000 objects at once, twice.
+    /// </summary>
+    internal GameObject(string name, Transform? parent, int componentCount, int childCount)
     {
+        components = new List<Component>(componentCount);
         this.name = name;
-        transform = new Transform();
+        transform = new Transform(childCount);
         transform.Bind(this);
         components.Add(transform);
         if (parent != null)

@@ -10,11 +10,14 @@ public sealed class Transform : Component
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vec3 localScaleValue = Vec3.One;
     private Transform? parentValue;
-    internal readonly List<Transform> children = new();
+    internal readonly List<Transform> children;
 
     private bool worldDirty = true;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+
+    /// <summary>Made by its object, with room for the children it is known to get.</summary>
+    internal Transform(int childCount) => children = new List<Transform>(childCount);
 
     /// <summary>Counts changes to this transform's world placement; lets caches (renderers, colliders) notice moves.</summary>
     public int version { get; private set; }

@@ -72,7 +72,7 @@ internal static class Cloner
 
     private static GameObject CreateNode(GameObject src, Transform? parent, Dictionary<Object, Object> map, List<(Component, Component)> pairs)
     {
-        var go = new GameObject(src.name, parent) { tag = src.tag, layer = src.layer };
+        var go = new GameObject(src.name, parent, src.components.Count, src.transform.children.Count) { tag = src.tag, layer = src.layer };
         if (!src.activeSelf) go.SetActive(false);
         go.transform.SetLocalPositionAndRotation(src.transform.localPosition, src.transform.localRotation);
         go.transform.localScale = src.transform.localScale;

@@ -250,6 +250,9 @@ internal static class JsonValues
         _ => throw new InvalidOperationException($"values of type {value.GetType().Name} cannot be written"),
     };
 
+    // A field set through reflection takes its value boxed: the two truth values are boxed once, not per field read.
+    private static readonly object BoxedTrue = true, BoxedFalse = false;
+
     private static object ReadSimple(ref Utf8JsonReader v, Type type)
     {
         JsonValueKind kind = KindOf(ref v);
@@ -264,7 +267,7 @@ internal static class JsonValues
         if (type == typeof(string))
             return isText ? v.GetString()! : throw new FormatException($"expected text, found {kind}");
         if (type == typeof(bool))
-            return isBool ? v.GetBoolean() : throw new FormatException($"expected true or false, found {kind}");
+            return isBool ? (v.GetBoolean() ? BoxedTrue : BoxedFalse) : throw new FormatException($"expected true or false, found {kind}");
         if (isText) throw new FormatException($"expected a number for {type.Name}, found text");
         if (isBool) throw new FormatException($"expected a number for {type.Name}, found true/false");
         double d = v.GetDouble();

@@ -18,11 +18,12 @@ internal sealed class NodePlan
 
     /// <summary>
     /// The node's object and all below it, made in the order the text gives them (node, its components, its
-    /// children), so that instance ids come out as they would for the same text written in full.
+    /// children), so that instance ids come out as they would for the same text written in full. The object's
+    /// components after its Transform and its children are the plan's, in order (the fields pass relies on it).
     /// </summary>
-    public GameObject Build(Transform? parent, List<(Component component, ComponentPlan plan)> fieldsToRead)
+    public GameObject Build(Transform? parent)
     {
-        var go = new GameObject(name, parent);
+        var go = new GameObject(name, parent, components.Length + 1, children.Length);
         try
         {
             if (inactive) go.SetActive(false);
@@ -40,9 +41,8 @@ internal sealed class NodePlan
                     else if (c is Collider col) col.enabled = false;
                 }
                 go.AttachComponent(c, runLifecycle: false);
-                if (plan.fieldsLength > 0) fieldsToRead.Add((c, plan));
             }
-            foreach (NodePlan child in children) child.Build(go.transform, fieldsToRead);
+            foreach (NodePlan child in children) child.Build(go.transform);
         }
         catch when (parent == null)
         {

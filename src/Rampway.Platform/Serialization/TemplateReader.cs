@@ -20,12 +20,15 @@ public static class TemplateReader
 
     public static GameObject ReadFile(string file, string? displayName = null)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (IOException e) { throw new TemplateFormatException(displayName ?? file, "", null, "cannot be read", e); }
-        ReadOnlyMemory<byte> utf8 = bytes.AsMemory();
-        if (utf8.Span.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
-        return Read(utf8, file);
+        NativeFileBytes bytes;
+        try { bytes = NativeFileBytes.Read(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new TemplateFormatException(displayName ?? file, "", null, "cannot be read", e); }
+        using (bytes)
+        {
+            ReadOnlyMemory<byte> utf8 = bytes.Memory;
+            if (utf8.Span.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
+            return Read(utf8, file);
+        }
     }
 
     public static GameObject Read(string json, string fileName) => Read(Encoding.UTF8.GetBytes(json), fileName);
@@ -52,7 +55,9 @@ public static class TemplateReader
 
     private sealed class Reader(string file, ReadOnlyMemory<byte> utf8)
     {
-        private readonly List<(Component component, ComponentPlan plan)> fieldsToRead = new();
+        private NodePlan? rootPlan;
+        // The component whose fields are being read, for the one fault handler all of them share.
+        private Component? reading;
         private (int start, int length)? assetTable;
         private SharedTable? shared;
         // Where the text being read starts in the whole file: a shared entry is read through a slice of its own.
@@ -68,9 +73,9 @@ public static class TemplateReader
             var json = new Utf8JsonReader(utf8.Span);
             json.Read();
             if (json.TokenType != JsonTokenType.StartObject) throw Fail("", null, "the top level must be a node object");
-            NodePlan root = ReadNode(ref json, null);
+            rootPlan = ReadNode(ref json, null);
             json.Read(); // anything after the root is a fault
-            return root.Build(null, fieldsToRead);
+            return rootPlan.Build(null);
         }
 
         /// <summary>The node at <paramref name="json"/>'s start; <paramref name="parentPath"/> is null for the root.</summary>
@@ -298,14 +303,31 @@ public static class TemplateReader
         public void ResolveFields(GameObject root)
         {
             var codec = new Codec(root.transform, ReadAssets(root.name));
-            foreach ((Component component, ComponentPlan plan) in fieldsToRead)
-            {
-                var json = new Utf8JsonReader(utf8.Span.Slice(plan.fieldsStart, plan.fieldsLength));
-                json.Read();
-                JsonValues.ReadFields(component, ref json, codec,
-                    (field, e) => throw Fail(NamePath(component.transform), component.GetType().Name + "." + field, e.Message, e));
-            }
+            ResolveFields(rootPlan!, root, codec, FailField);
         }
+
+        /// <summary>
+        /// The fields of the components built from <paramref name="plan"/> and below, in the order they were built
+        /// (a node's components, then its children): the plan's components and children are the object's, in order,
+        /// its Transform first.
+        /// </summary>
+        private void ResolveFields(NodePlan plan, GameObject node, Codec codec, Action<string, Exception> fail)
+        {
+            for (int i = 0; i < plan.components.Length; i++)
+            {
+                ComponentPlan component = plan.components[i];
+                if (component.fieldsLength == 0) continue;
+                reading = node.components[i + 1];
+                var json = new Utf8JsonReader(utf8.Span.Slice(component.fieldsStart, component.fieldsLength));
+                json.Read();
+                JsonValues.ReadFields(reading, ref json, codec, fail);
+            }
+            for (int i = 0; i < plan.children.Length; i++)
+                ResolveFields(plan.children[i], node.transform.children[i].gameObject, codec, fail);
+        }
+
+        private void FailField(string field, Exception e) =>
+            throw Fail(NamePath(reading!.transform), reading.GetType().Name + "." + field, e.Message, e);
 
         /// <summary>A node's path as faults name it: the names from the root down, joined by '/'.</summary>
         private static string NamePath(Transform t)
