@@ -132,14 +132,14 @@ public sealed class ParticleSystem : Behaviour
     }
 
     // Shared by every system: playing or stopping calls nothing that could play or stop another family meanwhile.
-    private static readonly List<ParticleSystem> family = new();
+    private static readonly List<ParticleSystem> familyBuffer = new();
 
     /// <summary>This system and those below it, in a list shared by all systems (the caller clears it).</summary>
     private List<ParticleSystem> Family()
     {
-        family.Clear();
-        gameObject.GetComponentsInChildren(family, includeInactive: true);
-        return family;
+        familyBuffer.Clear();
+        gameObject.GetComponentsInChildren(familyBuffer, includeInactive: true);
+        return familyBuffer;
     }
 
     protected override void Update()
