@@ -106,8 +106,10 @@ public sealed class PlatformLevelGeneratorPlugin : LevelGeneratorPlugin
     /// <summary>
     /// Fits the crumbling slab under the road (<paramref name="localRoad"/>, local to <paramref name="road"/>): along
     /// the straight line from its first point to its last on a straight road; on a curved one in segments, one per
-    /// stretch of the road, each ending short of its neighbours so that no two overlap on the inside of the bend.
-    /// The slab keeps its depth below the road and the margin by which the template's slab falls short of its road.
+    /// stretch of the road, each ending short of its neighbours so that no two overlap on the inside of the bend
+    /// (beside the road where it turns, below it where it tops a rise). Each piece climbs as its stretch does, so
+    /// that it stays clear of the road above it. The slab keeps its depth below the road and the margin by which
+    /// the template's slab falls short of its road.
     /// </summary>
     private static void fitSlab(DestructibleBody slab, List<Vec3> localRoad, Transform road)
     {
@@ -120,6 +122,7 @@ public sealed class PlatformLevelGeneratorPlugin : LevelGeneratorPlugin
             return;
         }
         float halfWidth = slab.transform.localScale.X * 0.5f, depth = slab.transform.localPosition.Y;
+        float bottom = slab.transform.localScale.Y * 0.5f - depth;
         float total = 0f;
         for (int i = 1; i < points.Count; i++) total += Vec3.Distance(points[i - 1], points[i]);
         float mass = slab.mass;
@@ -131,8 +134,8 @@ public sealed class PlatformLevelGeneratorPlugin : LevelGeneratorPlugin
             segment.transform.localPosition = segment.transform.localPosition with { Y = depth };
             segment.fragmentsZ = 1;
             segment.mass = mass * Vec3.Distance(points[i - 1], points[i]) / total;
-            float back = i == 1 ? margin : jointMargin(points[i - 2], points[i - 1], points[i], halfWidth);
-            float ahead = i == points.Count - 1 ? margin : jointMargin(points[i - 1], points[i], points[i + 1], halfWidth);
+            float back = i == 1 ? margin : jointMargin(points[i - 2], points[i - 1], points[i], halfWidth, bottom);
+            float ahead = i == points.Count - 1 ? margin : jointMargin(points[i - 1], points[i], points[i + 1], halfWidth, bottom);
             fitSegment(segment.transform, points[i - 1], points[i], back, ahead);
         }
     }
@@ -148,15 +151,23 @@ public sealed class PlatformLevelGeneratorPlugin : LevelGeneratorPlugin
         return true;
     }
 
-    /// <summary>How far a segment must end short of the joint at <paramref name="b"/> for its inner corner to clear the next segment's.</summary>
-    private static float jointMargin(Vec3 a, Vec3 b, Vec3 c, float halfWidth)
+    /// <summary>
+    /// How far a segment must end short of the joint at <paramref name="b"/> for its inner corners to clear the next
+    /// segment's: those beside the road on a turn (<paramref name="halfWidth"/> out), and those under it on a crest,
+    /// where the road stops climbing or starts falling (<paramref name="bottom"/> below the road line).
+    /// </summary>
+    private static float jointMargin(Vec3 a, Vec3 b, Vec3 c, float halfWidth, float bottom)
     {
         Vec3 u = Vec3.Normalize((b - a) with { Y = 0f }), v = Vec3.Normalize((c - b) with { Y = 0f });
         float turn = MathF.Acos(System.Math.Clamp(Vec3.Dot(u, v), -1f, 1f));
-        return halfWidth * MathF.Tan(turn * 0.5f) + JointClearance;
+        float crest = MathF.Max(pitch(b - a) - pitch(c - b), 0f);
+        return halfWidth * MathF.Tan(turn * 0.5f) + bottom * MathF.Tan(crest * 0.5f) + JointClearance;
     }
 
-    /// <summary>The slab (local to its parent) along the level line from <paramref name="a"/> to <paramref name="b"/>, ending short by the margins.</summary>
+    /// <summary>The angle a stretch climbs at, in radians (negative falling).</summary>
+    private static float pitch(Vec3 stretch) => MathF.Atan2(stretch.Y, (stretch with { Y = 0f }).Length());
+
+    /// <summary>The slab (local to its parent) along the line from <paramref name="a"/> to <paramref name="b"/>, ending short by the margins.</summary>
     private static void fitSegment(Transform slab, Vec3 a, Vec3 b, float backMargin, float aheadMargin)
     {
         Vec3 level = (b - a) with { Y = 0f };
@@ -165,7 +176,7 @@ public sealed class PlatformLevelGeneratorPlugin : LevelGeneratorPlugin
         float margins = backMargin + aheadMargin;
         Vec3 middle = backMargin == aheadMargin ? (a + b) * 0.5f : a + forward * (backMargin + (length - margins) * 0.5f);
         slab.localPosition = middle with { Y = middle.Y + slab.localPosition.Y };
-        slab.localRotation = level.LengthSquared() > 0f ? Rotation.LookRotation(level) : Quaternion.Identity;
+        slab.localRotation = level.LengthSquared() > 0f ? Rotation.LookRotation(b - a) : Quaternion.Identity;
         slab.localScale = slab.localScale with { Z = MathF.Max(length - margins, margins) };
     }
 

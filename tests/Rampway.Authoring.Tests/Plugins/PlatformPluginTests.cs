@@ -1,5 +1,6 @@
 using Rampway.Authoring.Plugins;
 using Rampway.Game.Cars;
+using Rampway.Game.Content.Objects.Platforms;
 using Rampway.Game.Objects.PickUps;
 using Rampway.Game.Objects.Stacks;
 using Rampway.Game.Objects;
@@ -93,6 +94,84 @@ public class PlatformPluginTests : GeneratorFixture
         Assert.Equal(10f - 0.2f, slab.transform.localScale.Z, 4);
         Assert.Equal(5f, slab.transform.localPosition.Z, 4);
         Assert.True(slab.transform.localPosition.Y < -0.5f);
+    }
+
+    public static TheoryData<string, Vec3[]> SlabRoads => new()
+    {
+        { "bending", [Vec3.Zero, new Vec3(0f, 0f, 10f), new Vec3(8f, 0f, 25f), new Vec3(20f, 0f, 35f)] },
+        { "climbing to a crest", [Vec3.Zero, new Vec3(0f, 0f, 10f), new Vec3(0f, 4f, 25f), new Vec3(0f, 4f, 40f)] },
+        { "climbing straight", [Vec3.Zero, new Vec3(0f, 8f, 60f)] },
+        { "bending as it climbs", [Vec3.Zero, new Vec3(0f, 0f, 10f), new Vec3(8f, 3f, 25f), new Vec3(20f, 5f, 35f)] },
+    };
+
+    // Resting fragments that overlap a neighbour or the road are pushed out, and fall: the slab must fit wherever the road goes.
+    [Theory]
+    [MemberData(nameof(SlabRoads))]
+    public void ACrumblingSlabsFragmentsOverlapNeitherEachOtherNorTheRoadAbove(string road, Vec3[] points)
+    {
+        using (TemplateScope.Open())
+        {
+            var course = new GameObject("Road", root.transform);
+            PathComponent path = course.AddComponent<PathComponent>();
+            path.bezierPath = new BezierCurvePath(points);
+            PathOrientationTransformer transformer = course.AddComponent<PathOrientationTransformer>();
+            transformer.pathComponent = path;
+            generator.orientationTransformer = transformer;
+        }
+        Paint(layer, Crumbling, 10, 4, 30, 4);
+        Generate();
+
+        GameObject platform = platforms.scannedShapes[0].generatedObject!;
+        var fragments = new List<BoxCollider>();
+        foreach (DestructibleBody slab in platform.GetComponentsInChildren<DestructibleBody>(true))
+        {
+            slab.Initialize();
+            fragments.AddRange(slab.fragments.Select(f => f.GetComponent<BoxCollider>()!));
+        }
+        for (int i = 0; i < fragments.Count; i++)
+            for (int j = i + 1; j < fragments.Count; j++)
+                Assert.True(Overlap(fragments[i], fragments[j]) <= 0f, $"{road}: {fragments[i].name} overlaps {fragments[j].name}");
+
+        PathComponent top = RoadOf(platform);
+        var line = new List<Vec3>();
+        for (int s = 0; s < top.bezierPath.segmentCount; s++)
+            for (int k = 0; k < 20; k++) line.Add(top.transform.TransformPoint(top.bezierPath.Evaluate(s, k / 20f)));
+        line.Add(top.transform.TransformPoint(top.bezierPath.GetPoint(top.bezierPath.pointCount - 1)));
+        float underside = PlatformTemplates.RoadThickness;
+        foreach (BoxCollider box in fragments)
+            for (int c = 0; c < 8; c++)
+            {
+                Vec3 corner = box.transform.TransformPoint(box.center + box.size * 0.5f * new Vec3((c & 1) * 2 - 1, (c & 2) - 1, (c & 4) / 2 - 1));
+                Vec3 overhead = Enumerable.Range(1, line.Count - 1).Select(k => Nearest(line[k - 1], line[k], corner))
+                    .MinBy(p => ((p - corner) with { Y = 0f }).LengthSquared());
+                Assert.True(corner.Y < overhead.Y - underside, $"{road}: {box.name} reaches {corner.Y} under a road whose underside is at {overhead.Y - underside}");
+            }
+    }
+
+    /// <summary>The point of the line from <paramref name="a"/> to <paramref name="b"/> nearest to <paramref name="p"/> seen from above.</summary>
+    private static Vec3 Nearest(Vec3 a, Vec3 b, Vec3 p)
+    {
+        Vec3 along = (b - a) with { Y = 0f };
+        return a + (b - a) * System.Math.Clamp(Vec3.Dot((p - a) with { Y = 0f }, along) / along.LengthSquared(), 0f, 1f);
+    }
+
+    /// <summary>How deep two boxes overlap by the separating axis test: 0 or less when apart.</summary>
+    private static float Overlap(BoxCollider a, BoxCollider b)
+    {
+        (Vec3 centre, Vec3[] axes, Vec3 half) frame(BoxCollider box)
+        {
+            Quaternion q = box.transform.rotation;
+            return (box.transform.TransformPoint(box.center), [Vec3.Transform(Vec3.UnitX, q), Vec3.Transform(Vec3.UnitY, q), Vec3.Transform(Vec3.UnitZ, q)],
+                Vec3.Abs(box.transform.lossyScale * box.size * 0.5f));
+        }
+        var (ca, ua, ea) = frame(a);
+        var (cb, ub, eb) = frame(b);
+        var tests = new List<Vec3>(ua.Concat(ub));
+        foreach (Vec3 x in ua)
+            foreach (Vec3 y in ub)
+                if (Vec3.Cross(x, y).LengthSquared() > 1e-8f) tests.Add(Vec3.Normalize(Vec3.Cross(x, y)));
+        float reach(Vec3[] u, Vec3 e, Vec3 n) => MathF.Abs(Vec3.Dot(u[0], n)) * e.X + MathF.Abs(Vec3.Dot(u[1], n)) * e.Y + MathF.Abs(Vec3.Dot(u[2], n)) * e.Z;
+        return tests.Min(n => reach(ua, ea, n) + reach(ub, eb, n) - MathF.Abs(Vec3.Dot(cb - ca, n)));
     }
 
     [Fact]

@@ -59,6 +59,34 @@ public class DestructionTests : HeadlessTest
     }
 
     [Fact]
+    public void AStruckFragmentFallsWhileTheOthersStayWhereTheyWereCut()
+    {
+        DestructibleBody body = Block(new Vec3(0, 3, 0), new Vec3(4, 0.6f, 6), (2, 1, 3));
+        body.Initialize();
+        run.StepSeconds(0.1f);
+        var start = body.fragments.Select(f => f.transform.position).ToList();
+        // Thrown along the first row, into its outer piece: a blow with nothing to slow what it sets moving.
+        GameObject ball = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Sphere);
+        ball.transform.position = new Vec3(-3f, 3f, -2f);
+        Rigidbody thrown = ball.AddComponent<Rigidbody>();
+        (thrown.useGravity, thrown.mass, thrown.velocity) = (false, 5f, new Vec3(8f, 0f, 0f));
+
+        run.StepSeconds(2f);
+
+        Rigidbody struck = body.fragments[0].GetComponent<Rigidbody>()!;
+        Assert.True(struck.useGravity);
+        Assert.True(body.fragments[0].transform.position.Y < 3f - 5f, $"the struck piece is at {body.fragments[0].transform.position}");
+        for (int i = 0; i < start.Count; i++)
+        {
+            Rigidbody rb = body.fragments[i].GetComponent<Rigidbody>()!;
+            if (rb.useGravity) continue;
+            Assert.True(Vec3.Distance(start[i], rb.position) < 1e-4f && rb.velocity == Vec3.Zero,
+                $"piece {i} still floats but moved from {start[i]} to {rb.position} ({rb.velocity} m/s)");
+        }
+        Assert.False(body.fragments[5].GetComponent<Rigidbody>()!.useGravity); // the far row was never touched
+    }
+
+    [Fact]
     public void InitialisingTwiceKeepsTheFirstSplit()
     {
         DestructibleBody body = Block(Vec3.Zero, Vec3.One, (2, 2, 2));

@@ -4,8 +4,10 @@ namespace Rampway.Platform;
 /// The simulated destruction package: a body that can be broken into fragments. <see cref="Initialize"/> splits
 /// it along a grid: a box collider on the object into solid boxes, otherwise its mesh into the cut pieces of its
 /// surface. Each fragment is a child object with the source's look, a box collider and a rigid body of its own
-/// that floats where it was (gravity off) until something switches gravity on or pushes it. The intact
-/// object's renderer and colliders are switched off, since the fragments now stand in for them.
+/// that rests where it was cut (gravity off) until something switches its gravity on or sets it moving: a
+/// fragment struck (by a car, a ramp piece, a falling neighbour) falls from then on, rather than drifting off at the
+/// speed the blow gave it. The intact object's renderer and colliders are switched off, since the fragments now
+/// stand in for them.
 /// </summary>
 public sealed class DestructibleBody : Behaviour
 {
@@ -18,8 +20,14 @@ public sealed class DestructibleBody : Behaviour
     /// <summary>Kilograms of the whole body, shared equally by the fragments.</summary>
     public float mass = 10f;
 
+    /// <summary>Speed (m/s, and rad/s for turning) above which a resting fragment counts as struck.</summary>
+    private const float StruckSpeed = 1e-3f;
+
     [SerializeField] private List<GameObject> fragmentObjects = new();
     [SerializeField] private bool initialized;
+
+    // The fragments' bodies still resting, gathered on the first step after the split (a copy of a split body gathers its own).
+    private List<Rigidbody>? resting;
 
     /// <summary>True once the body has been split.</summary>
     public bool isInitialized => initialized;
@@ -46,6 +54,32 @@ public sealed class DestructibleBody : Behaviour
         foreach (Collider c in GetComponents<Collider>()) c.enabled = false;
         initialized = true;
     }
+
+    /// <summary>Lets every resting fragment that something has set moving fall.</summary>
+    protected override void FixedUpdate()
+    {
+        if (!initialized) return;
+        resting ??= GatherResting();
+        for (int i = resting.Count - 1; i >= 0; i--)
+        {
+            Rigidbody rb = resting[i];
+            if (!rb.useGravity && !IsMoving(rb)) continue;
+            rb.useGravity = true;
+            resting[i] = resting[^1];
+            resting.RemoveAt(resting.Count - 1);
+        }
+    }
+
+    private List<Rigidbody> GatherResting()
+    {
+        var bodies = new List<Rigidbody>(fragmentObjects.Count);
+        foreach (GameObject fragment in fragmentObjects)
+            if (fragment.GetComponent<Rigidbody>() is Rigidbody rb && !rb.useGravity) bodies.Add(rb);
+        return bodies;
+    }
+
+    private static bool IsMoving(Rigidbody rb) =>
+        rb.velocity.LengthSquared() > StruckSpeed * StruckSpeed || rb.angularVelocity.LengthSquared() > StruckSpeed * StruckSpeed;
 
     private void SplitBox(BoxCollider box, MeshRenderer? look)
     {

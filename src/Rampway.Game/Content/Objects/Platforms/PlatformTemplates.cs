@@ -22,7 +22,7 @@ public static class PlatformTemplates
     // Wider than the road, so that its edge shows beside the platform's ground; shorter, so that its ends stay inside.
     private const float SlabOverhang = 0.6f;
     private const float SlabShortfall = 0.2f;
-    // The slab hangs a hair below the road so that its floating fragments do not rest against it.
+    // The slab hangs a hair below the road so that its resting fragments do not touch it.
     private const float SlabGap = 0.02f;
 
     public static void Register()
