@@ -16,16 +16,23 @@ public class StairsDriveTests : HeadlessTest
 {
     private const float RunUpLength = 30f, PixelLength = 1f, RaisedLength = 20f;
     private const float RoadTop = -0.5f, RaisedRoadTop = 0.5f;
+    // The steps run four units up to the raised road. A car meeting a riser with its nose stops almost dead; one
+    // carried up the steps keeps nearly all its speed (climbing a unit costs some).
+    private const float StairsRun = 4f, KeptShare = 0.75f;
 
-    // Where the car meets the first step decides where its bumper lands; these starts span a step at full speed.
+    // Where the car meets the first step decides where its nose meets the risers; these starts span a step at full
+    // speed, and the coupe's and the muscle car's longer noses reach the next riser sooner.
     [Theory]
-    [InlineData(0f)]
-    [InlineData(0.2f)]
-    [InlineData(0.4f)]
-    [InlineData(0.6f)]
-    [InlineData(0.75f)]
-    [InlineData(0.9f)]
-    public void ACarAtFullSpeedClimbsTheStairsOntoTheRaisedPlatform(float startOffset)
+    [InlineData("Hatchback", 0f)]
+    [InlineData("Hatchback", 0.2f)]
+    [InlineData("Hatchback", 0.4f)]
+    [InlineData("Hatchback", 0.6f)]
+    [InlineData("Hatchback", 0.75f)]
+    [InlineData("Hatchback", 0.9f)]
+    [InlineData("Coupe", 0f)]
+    [InlineData("Coupe", 0.5f)]
+    [InlineData("Muscle", 0.4f)]
+    public void ACarAtFullSpeedClimbsTheStairsOntoTheRaisedPlatformKeepingMostOfItsSpeed(string model, float startOffset)
     {
         PlatformTemplates.Register();
         LevelObjectTemplates.Register();
@@ -42,17 +49,26 @@ public class StairsDriveTests : HeadlessTest
         Platform(d, PlatformTemplates.FloatingPlatformPath, RaisedRoadTop, raisedFrom, RaisedLength);
         Object.Instantiate(Resources.Load<GameObject>(LevelObjectTemplates.StairsPath)!, d.root.transform,
             new Vec3(0f, 0f, RunUpLength + PixelLength / 2f), Quaternion.Identity);
-        Car car = d.AddCar(new Vec3(0f, RoadTop + 0.3f, -18f + startOffset));
+        Car car = d.AddCar(new Vec3(0f, RoadTop + 0.3f, -18f + startOffset), model: model);
         Level level = d.Open();
         level.descriptor = descriptor;
         level.startLevel();
         run.StepSeconds(0.1f);
         Assert.True(level.isPlaying);
+        Rigidbody body = car.GetComponent<Rigidbody>()!;
 
-        host.StepUntil(() => car.transform.position.Z > raisedFrom + 5f || car.isDead(), 900,
-            () => $"the car stopped at {car.transform.position} before the top of the stairs");
+        float stairsFoot = raisedFrom - StairsRun;
+        host.StepUntil(() => car.transform.position.Z > stairsFoot - RunUpLength / 2f, 300, () => $"the car never reached the crumbling stretch: {car.transform.position}");
+        float approach = body.velocity.Z;
+        float slowest = approach;
+        host.StepUntil(() =>
+        {
+            slowest = MathF.Min(slowest, body.velocity.Z);
+            return car.transform.position.Z > raisedFrom + 5f || car.isDead();
+        }, 900, () => $"the car stopped at {car.transform.position} before the top of the stairs");
         Assert.False(car.isDead(), $"the car got stuck at {car.transform.position}");
         Assert.True(car.transform.position.Y > RaisedRoadTop - 0.5f, $"the car is not on the raised platform: {car.transform.position}");
+        Assert.True(slowest > KeptShare * approach, $"the car slowed from {approach:F1} to {slowest:F1} m/s on the stairs");
     }
 
     /// <summary>A platform from its template with a straight road of <paramref name="length"/> from <paramref name="fromZ"/>.</summary>

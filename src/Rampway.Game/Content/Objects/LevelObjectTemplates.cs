@@ -147,6 +147,11 @@ public static class LevelObjectTemplates
     /// where the raised road begins. Steps reaching under that road would leave a half tread below its edge, where a
     /// car arriving at full speed can end with its belly on the nosing, its nose against the road's edge and its front
     /// wheels on the riser, and stay there.
+    /// Cars meet the steps as a slope over their nosings. At full speed a body's nose reaches the next riser a few
+    /// hundredths of a second after its front wheels find a tread, long before the suspension has lifted it a rise,
+    /// and a nose against a riser stops the car almost dead; on the slope it is lifted instead. The first riser,
+    /// lower than a car's belly, is for the wheels alone (a jolt); the top step carries the car onto the raised road,
+    /// and the steps between are only to look at, so that no nosing on the slope's line catches a nose.
     /// </summary>
     private static GameObject BuildStairs()
     {
@@ -156,8 +161,21 @@ public static class LevelObjectTemplates
         {
             float height = rise * (i + 1);
             float z = PixelHalfLength - (StairSteps - i - 0.5f) * StairDepth;
-            Part(root.transform, "Step " + (i + 1), new Vec3(0f, Foot + height / 2f, z), new Vec3(RoadWidth, height, StairDepth), StairStone);
+            var centre = new Vec3(0f, Foot + height / 2f, z);
+            var size = new Vec3(RoadWidth, height, StairDepth);
+            if (i == 0 || i == StairSteps - 1) Part(root.transform, "Step " + (i + 1), centre, size, StairStone);
+            else Shape(root.transform, "Step " + (i + 1), centre, size, StairStone);
         }
+        // From the first nosing to the last, lying a rise deep inside the steps.
+        var lowest = new Vec3(0f, Foot + rise, PixelHalfLength - StairSteps * StairDepth);
+        var highest = new Vec3(0f, Top, PixelHalfLength - StairDepth);
+        Vec3 run = highest - lowest;
+        float angle = MathF.Atan2(run.Y, run.Z);
+        var normal = new Vec3(0f, MathF.Cos(angle), -MathF.Sin(angle));
+        var slope = new GameObject("Slope", root.transform);
+        slope.transform.localPosition = (lowest + highest) / 2f - normal * (rise / 2f);
+        slope.transform.localRotation = Rotation.Euler(-angle * Rotation.Rad2Deg, 0f, 0f);
+        slope.AddComponent<BoxCollider>().size = new Vec3(RoadWidth, rise, run.Length());
         return root;
     }
 
